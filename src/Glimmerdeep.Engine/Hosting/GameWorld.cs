@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Glimmerdeep.Engine;
+
+/// <summary>
+/// One running game: its scene, clock, routines, resources, log and random generator.
+/// Static facades (<see cref="Debug"/>, <see cref="GameRandom"/>, <see cref="Time"/>, shared instances) reach
+/// the world that is current on this thread, so two headless games can run side by side in one process.
+/// </summary>
+public sealed class GameWorld
+{
+    [ThreadStatic] private static GameWorld? current;
+
+    /// <summary>The world whose frame or call is running on this thread.</summary>
+    public static GameWorld Current => current ?? throw new InvalidOperationException("No game world is current on this thread.");
+
+    public static GameWorld? CurrentOrNull => current;
+
+    public readonly Scene Scene;
+    public readonly Scheduler Scheduler;
+    public readonly ErrorLog Log;
+    public readonly RandomSource Random;
+    public readonly ResourceStore Resources;
+    public readonly Dictionary<Type, object> SharedInstances = new();
+
+    /// <summary>Systems run after component updates and routines each frame (animators, tweens, particles...).</summary>
+    private readonly List<IFrameSystem> systems = new();
+
+    public double TimeNow { get; private set; }
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public int TargetFrameRate = 60;
+
+    public GameWorld(ErrorLog log, ResourceStore resources, int? seed = null)
+    {
+        Log = log;
+        Resources = resources;
+        Random = new RandomSource(seed);
+        Scene = new Scene(this);
+        Scheduler = new Scheduler(this);
+    }
+
+    /// <summary>Makes this world current on the calling thread until the scope is disposed.</summary>
+    public Scope Enter() => new(this);
+
+    public readonly struct Scope : IDisposable
+    {
+        private readonly GameWorld? previous;
+        internal Scope(GameWorld world) { previous = current; current = world; }
+        public void Dispose() => current = previous;
+    }
+
+    public void AddSystem(IFrameSystem system)
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Advances the game by one frame of <paramref name="deltaSeconds"/>.</summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        using var _ = Enter();
+        FrameCount++;
+        DeltaTime = deltaSeconds;
+        TimeNow += deltaSeconds;
+        foreach (var s in systems) if (s.Order < 0) s.Update(deltaSeconds);
+        Scene.RunStarts();
+        Scene.RunUpdates();
+        Scheduler.RunDue();
+        foreach (var s in systems) if (s.Order >= 0) s.Update(deltaSeconds);
+        Scene.CommitStructure();
+    }
+
+    public void Quit() => QuitRequested = true;
+}
+
+/// <summary>A per-frame engine service. Negative order runs before component updates (input), others after.</summary>
+public interface IFrameSystem
+{
+    int Order { get; }
+    void Update(float deltaSeconds);
+}

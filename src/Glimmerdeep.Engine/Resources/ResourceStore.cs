@@ -1,0 +1,114 @@
+namespace Glimmerdeep.Engine;
+
+/// <summary>
+/// Assets by resource path. "Textures/..." are PNG files under the assets folder (the path is the file name without
+/// extension, matched ignoring case), "Translations/..." text files, "Materials/..." the registered materials and
+/// "Prefabs/..." the registered templates. A missing resource is null, never an exception; misses are remembered.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly string root;
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
+    private Dictionary<string, string>? fileIndex;
+
+    public ResourceStore(string assetsRoot) { root = assetsRoot; }
+
+    public string Root => root;
+
+    /// <summary>The assets folder beside the program, else the one in the source tree above it.</summary>
+    public static string DefaultAssetsRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "Textures"))) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    public void RegisterTemplate(string path, Template template) => templates[path] = template;
+    public void RegisterMaterial(string path, Material material) => materials[path] = material;
+
+    public Template? LoadTemplate(string path) => templates.TryGetValue(path, out var t) ? t : null;
+    public Material? LoadMaterial(string path) => materials.TryGetValue(path, out var m) ? m : null;
+
+    public Texture2D? LoadTexture(string path) => (Texture2D?)Cached(path, LoadTextureFile);
+
+    public Sprite? LoadSprite(string path)
+    {
+        var key = "sprite:" + path;
+        if (cache.TryGetValue(key, out var hit)) return (Sprite?)hit;
+        var tex = LoadTexture(path);
+        var sprite = tex == null ? null : new Sprite(tex);
+        cache[key] = sprite;
+        return sprite;
+    }
+
+    public TextAsset? LoadText(string path) => (TextAsset?)Cached(path, LoadTextFile);
+
+    /// <summary>The file behind a resource path with one of the given extensions, or null.</summary>
+    public string? ResolveFile(string path, params string[] extensions)
+    {
+        fileIndex ??= BuildIndex();
+        foreach (var ext in extensions)
+            if (fileIndex.TryGetValue((path + ext).ToLowerInvariant(), out var file)) return file;
+        return null;
+    }
+
+    private object? Cached(string path, Func<string, object?> load)
+    {
+        if (cache.TryGetValue(path, out var hit)) return hit;
+        object? result;
+        try { result = load(path); }
+        catch (Exception e)
+        {
+            Debug.LogError("ERROR could not load resource " + path + ": " + e.Message);
+            result = null;
+        }
+        cache[path] = result;
+        return result;
+    }
+
+    private object? LoadTextureFile(string path)
+    {
+        var file = ResolveFile(path, ".png");
+        if (file == null) return null;
+        var (w, h) = PngInfo.ReadSize(file);
+        return new Texture2D(path, file, w, h);
+    }
+
+    private object? LoadTextFile(string path)
+    {
+        var file = ResolveFile(path, ".txt", ".tsv", ".csv", ".json");
+        return file == null ? null : new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+    }
+
+    private Dictionary<string, string> BuildIndex()
+    {
+        var index = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!Directory.Exists(root)) return index;
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(root, file).Replace('\\', '/').ToLowerInvariant();
+            index.TryAdd(rel, file);
+        }
+        return index;
+    }
+}
+
+/// <summary>Reads the size of a PNG file from its header, so pictures can be measured without a window.</summary>
+public static class PngInfo
+{
+    public static (int width, int height) ReadSize(string file)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using var f = File.OpenRead(file);
+        if (f.Read(header) < 24 || header[0] != 0x89 || header[1] != (byte)'P' || header[12] != (byte)'I' || header[15] != (byte)'R')
+            throw new InvalidDataException("not a PNG file");
+        int w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];
+        int h = (header[20] << 24) | (header[21] << 16) | (header[22] << 8) | header[23];
+        return (w, h);
+    }
+}

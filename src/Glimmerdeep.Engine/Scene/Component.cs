@@ -1,0 +1,67 @@
+using System.Collections;
+
+namespace Glimmerdeep.Engine;
+
+/// <summary>Behaviour attached to a scene object. Override the lifecycle methods that the component needs.</summary>
+public abstract class Component
+{
+    private GameObject? owner;
+    internal bool started;
+    internal bool destroyed;
+    internal readonly List<Routine> routines = new();
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform transform => gameObject.transform;
+    public GameWorld World => gameObject.World;
+    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public string tag => gameObject.tag;
+
+    /// <summary>True while the object is active in the hierarchy and this component is enabled.</summary>
+    public bool isActiveAndEnabled => enabled && !destroyed && gameObject.activeInHierarchy;
+    public bool enabled = true;
+
+    internal void Attach(GameObject go) => owner = go;
+
+    /// <summary>Called once, when the component is added.</summary>
+    protected internal virtual void Awake() { }
+    /// <summary>Called when the object becomes active in the hierarchy (and right after Awake when it is).</summary>
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    /// <summary>Called before the first Update.</summary>
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Whether Update is overridden, so the scene only iterates components that need it.</summary>
+    internal bool WantsUpdate => updateOverrides.GetOrAdd(GetType(), static t =>
+        t.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> updateOverrides = new();
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Starts a routine owned by this component. It runs at once up to its first yield.</summary>
+    public Routine StartCoroutine(IEnumerator body) => World.Scheduler.Start(this, body);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of game time (never in this call).</summary>
+    public Routine RunAfter(float delay, Action action) => StartCoroutine(DelayedAction(delay, action));
+
+    private static IEnumerator DelayedAction(float delay, Action action)
+    {
+        yield return new WaitForSeconds(delay);
+        action();
+    }
+
+    public void StopCoroutine(Routine routine) => routine.Cancel();
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllCoroutines()
+    {
+        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Cancel();
+        routines.Clear();
+    }
+
+    /// <summary>Finds the active object named "GameManager" and its component of type T.</summary>
+    public T? FindOnGameManager<T>() where T : class => GameObject.Find("GameManager")?.GetComponent<T>();
+}

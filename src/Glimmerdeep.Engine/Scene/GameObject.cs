@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace Glimmerdeep.Engine;
+
+/// <summary>A node of the scene: name, tag, active flag (inherited by children), parent, children, transform and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    internal readonly List<GameObject> children = new();
+    private bool selfActive = true;
+
+    public string name;
+    public string tag = "Untagged";
+    public readonly Transform transform;
+    public readonly GameWorld World;
+    /// <summary>Creation order, the tie-breaker for hit tests and drawing at equal depth.</summary>
+    public readonly long CreationIndex;
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Creates an object at the root of the current world's scene.</summary>
+    public GameObject(string name = "GameObject") : this(GameWorld.Current, name) { }
+
+    public GameObject(GameWorld world, string name)
+    {
+        World = world;
+        this.name = name;
+        transform = new Transform(this);
+        CreationIndex = world.Scene.Register(this);
+    }
+
+    public bool activeSelf => selfActive;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (!o.selfActive || o.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (selfActive == value) return;
+        bool wasActive = activeInHierarchy;
+        selfActive = value;
+        bool isActive = activeInHierarchy;
+        if (wasActive != isActive) NotifyActiveChanged(isActive);
+    }
+
+    private void NotifyActiveChanged(bool nowActive)
+    {
+        if (!selfActive) return;
+        foreach (var c in components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (nowActive) c.OnEnable(); else c.OnDisable();
+        }
+        foreach (var child in children.ToArray()) child.NotifyActiveChanged(nowActive);
+    }
+
+    public void SetParent(GameObject? newParent, bool keepWorldPosition = true)
+    {
+        if (newParent == Parent) return;
+        for (var p = newParent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
+        var worldPos = transform.position;
+        var worldRot = transform.rotation;
+        bool wasActive = activeInHierarchy;
+        if (Parent != null) Parent.children.Remove(this); else World.Scene.roots.Remove(this);
+        Parent = newParent;
+        if (newParent != null) newParent.children.Add(this); else World.Scene.roots.Add(this);
+        if (keepWorldPosition)
+        {
+            transform.position = worldPos;
+            transform.rotation = worldRot;
+        }
+        bool isActive = activeInHierarchy;
+        if (wasActive != isActive) NotifyActiveChanged(isActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        World.Scene.Track(component);
+        component.Awake();
+        if (activeInHierarchy && !component.destroyed) component.OnEnable();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.destroyed) into.Add(t);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in children)
+        {
+            if (child.IsDestroyed) continue;
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !activeInHierarchy)) return;
+        GetComponents(list);
+        foreach (var child in children) child.CollectInChildren(list, includeInactive);
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    // Unity-style helpers, so game code reads naturally.
+
+    /// <summary>Finds an active object by name in the current world (objects created this frame included).</summary>
+    public static GameObject? Find(string name) => GameWorld.Current.Scene.FindByName(name);
+
+    public static GameObject? FindWithTag(string tag) => GameWorld.Current.Scene.FindByTag(tag);
+
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => GameWorld.Current.Scene.FindAllByTag(tag);
+
+    /// <summary>Destroys an object with its children and the routines of their components.</summary>
+    public static void Destroy(GameObject? obj) { if (obj != null) obj.World.Scene.Destroy(obj); }
+
+    /// <summary>Destroys an object after a delay of game time.</summary>
+    public static void Destroy(GameObject? obj, float delay)
+    {
+        if (obj == null) return;
+        obj.World.Scheduler.StartDetached(obj, DestroyLater(obj, delay));
+    }
+
+    private static System.Collections.IEnumerator DestroyLater(GameObject obj, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        Destroy(obj);
+    }
+
+    /// <summary>Builds a copy of a template at a world position and rotation (degrees), optionally under a parent.</summary>
+    public static GameObject Instantiate(Template template, Vector3 position, float rotation = 0f, GameObject? parent = null)
+    {
+        var world = GameWorld.Current;
+        var root = new GameObject(world, template.Name);
+        template.Build(root);
+        if (parent != null) root.SetParent(parent, keepWorldPosition: false);
+        root.transform.position = position;
+        root.transform.rotation = rotation;
+        return root;
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,140 @@
+namespace Glimmerdeep.Engine;
+
+/// <summary>
+/// The objects of one world. Creations take effect at once (Awake runs, Find sees them); destructions flag the
+/// objects at once and are committed at the end of the frame, in the order they were asked for.
+/// </summary>
+public sealed class Scene
+{
+    private readonly GameWorld world;
+    internal readonly List<GameObject> roots = new();
+    private readonly List<GameObject> all = new();
+    private readonly List<Component> updatable = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<GameObject> pendingDestroy = new();
+    private long creationCounter;
+
+    internal Scene(GameWorld world) { this.world = world; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+    public IReadOnlyList<GameObject> AllObjects => all;
+
+    internal long Register(GameObject go)
+    {
+        roots.Add(go);
+        all.Add(go);
+        return creationCounter++;
+    }
+
+    internal void Track(Component c)
+    {
+        pendingStart.Add(c);
+        if (c.WantsUpdate) updatable.Add(c);
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var o in all) if (!o.IsDestroyed && o.name == name && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    public GameObject? FindByTag(string tag)
+    {
+        foreach (var o in all) if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) return o;
+        return null;
+    }
+
+    public List<GameObject> FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in all) if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
+        return list;
+    }
+
+    /// <summary>The first live component of type T anywhere in the scene (inactive objects included).</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in all)
+        {
+            if (o.IsDestroyed) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        MarkDestroyed(go);
+        pendingDestroy.Add(go);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.Components)
+        {
+            for (int i = c.routines.Count - 1; i >= 0; i--) c.routines[i].Cancel();
+            c.routines.Clear();
+        }
+        foreach (var child in go.children) MarkDestroyed(child);
+    }
+
+    internal void RunStarts()
+    {
+        // Components added during a Start are started on the same pass.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.destroyed || c.started) continue;
+            if (!c.isActiveAndEnabled) continue;
+            c.started = true;
+            c.Start();
+        }
+        pendingStart.RemoveAll(static c => c.started || c.destroyed);
+    }
+
+    internal void RunUpdates()
+    {
+        int count = updatable.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updatable[i];
+            if (!c.started || c.destroyed || !c.isActiveAndEnabled) continue;
+            c.Update();
+        }
+    }
+
+    internal void CommitStructure()
+    {
+        if (pendingDestroy.Count == 0) return;
+        // Destroying in OnDestroy can add more; take them in the same commit.
+        for (int i = 0; i < pendingDestroy.Count; i++) Remove(pendingDestroy[i]);
+        pendingDestroy.Clear();
+        all.RemoveAll(static o => o.IsDestroyed);
+        updatable.RemoveAll(static c => c.destroyed);
+        pendingStart.RemoveAll(static c => c.destroyed);
+    }
+
+    private void Remove(GameObject go)
+    {
+        foreach (var child in go.children.ToArray()) Remove(child);
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.destroyed) continue;
+            c.destroyed = true;
+            try { c.OnDestroy(); }
+            catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in OnDestroy of " + c.GetType().Name + ": " + e.Message); }
+        }
+        if (go.Parent != null) go.Parent.children.Remove(go);
+        else roots.Remove(go);
+    }
+
+    /// <summary>Destroys every object (scene change).</summary>
+    public void Clear()
+    {
+        foreach (var r in roots.ToArray()) Destroy(r);
+        CommitStructure();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Glimmerdeep.Engine;
+
+/// <summary>
+/// Position (x, y and depth z: smaller z is nearer the viewer), scale and rotation (degrees about the view axis),
+/// local to the parent object.
+/// </summary>
+public sealed class Transform
+{
+    private readonly GameObject owner;
+
+    public Vector3 localPosition;
+    public Vector3 localScale = Vector3.One;
+    public float localRotation;
+
+    internal Transform(GameObject owner) { this.owner = owner; }
+
+    public GameObject gameObject => owner;
+    public Transform? parent => owner.Parent?.transform;
+
+    public Vector3 position
+    {
+        get
+        {
+            var p = owner.Parent;
+            if (p == null) return localPosition;
+            var pt = p.transform;
+            return pt.TransformPoint(localPosition);
+        }
+        set
+        {
+            var p = owner.Parent;
+            localPosition = p == null ? value : p.transform.InverseTransformPoint(value);
+        }
+    }
+
+    public float rotation
+    {
+        get => (owner.Parent?.transform.rotation ?? 0f) + localRotation;
+        set => localRotation = value - (owner.Parent?.transform.rotation ?? 0f);
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var p = owner.Parent;
+            return p == null ? localScale : localScale * p.transform.lossyScale;
+        }
+    }
+
+    /// <summary>Maps a point in this object's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var s = lossyScale;
+        float r = rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float x = local.X * s.X, y = local.Y * s.Y;
+        var here = position;
+        return new Vector3(here.X + x * cos - y * sin, here.Y + x * sin + y * cos, here.Z + local.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var here = position;
+        var s = lossyScale;
+        float r = -rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float dx = world.X - here.X, dy = world.Y - here.Y;
+        float x = dx * cos - dy * sin, y = dx * sin + dy * cos;
+        return new Vector3(s.X == 0 ? 0 : x / s.X, s.Y == 0 ? 0 : y / s.Y, world.Z - here.Z);
+    }
+
+    public void SetParent(Transform? newParent, bool keepWorldPosition = true) => owner.SetParent(newParent?.owner, keepWorldPosition);
+
+    public int childCount => owner.Children.Count;
+    public Transform GetChild(int index) => owner.Children[index].transform;
+
+    /// <summary>Finds a descendant by a slash-separated path of names, as "Frame/HealthLabel".</summary>
+    public Transform? Find(string path)
+    {
+        GameObject? node = owner;
+        foreach (var part in path.Split('/'))
+        {
+            GameObject? next = null;
+            foreach (var c in node!.Children) if (c.name == part && !c.IsDestroyed) { next = c; break; }
+            if (next == null) return null;
+            node = next;
+        }
+        return node.transform;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Glimmerdeep.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Glimmerdeep");
+        return 0;
+    }
+}

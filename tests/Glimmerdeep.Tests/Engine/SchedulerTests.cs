@@ -1,0 +1,64 @@
+using System.Collections;
+
+namespace Glimmerdeep.Tests.Engine;
+
+public class SchedulerTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> log = new();
+        public IEnumerator Wait(float s, string tag)
+        {
+            yield return new WaitForSeconds(s);
+            log.Add(tag);
+        }
+    }
+
+    private static (GameWorld world, Recorder rec) NewWorld()
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        using var _ = world.Enter();
+        var rec = new GameObject(world, "r").AddComponent<Recorder>();
+        return (world, rec);
+    }
+
+    [Fact]
+    public void ZeroWaitResumesOnALaterFrameNeverInTheCall()
+    {
+        var (world, rec) = NewWorld();
+        using (world.Enter()) rec.StartCoroutine(rec.Wait(0, "a"));
+        Assert.Empty(rec.log);
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "a" }, rec.log);
+    }
+
+    [Fact]
+    public void RoutinesDueOnTheSameFrameRunInQueueOrder()
+    {
+        var (world, rec) = NewWorld();
+        using (world.Enter())
+        {
+            rec.StartCoroutine(rec.Wait(0.5f, "first"));
+            rec.StartCoroutine(rec.Wait(0.1f, "second"));
+        }
+        world.RunFrame(1f);
+        Assert.Equal(new[] { "first", "second" }, rec.log);
+    }
+
+    [Fact]
+    public void DestroyingTheOwnerEndsItsRoutinesAndStopAllEndsThem()
+    {
+        var (world, rec) = NewWorld();
+        using (world.Enter())
+        {
+            rec.StartCoroutine(rec.Wait(0.1f, "stopped"));
+            rec.StopAllCoroutines();
+            rec.StartCoroutine(rec.Wait(0.1f, "destroyed"));
+            GameObject.Destroy(rec.gameObject);
+        }
+        world.RunFrame(1f);
+        world.RunFrame(1f);
+        Assert.Empty(rec.log);
+        Assert.Equal(0, world.Scheduler.PendingCount);
+    }
+}
