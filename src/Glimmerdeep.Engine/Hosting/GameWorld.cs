@@ -22,6 +22,13 @@ public sealed class GameWorld
     public readonly RandomSource Random;
     public readonly ResourceStore Resources;
     public readonly Dictionary<Type, object> SharedInstances = new();
+    public readonly InputManager Input;
+    public readonly PlatformContext Platform;
+    internal readonly List<Camera> Cameras = new();
+
+    /// <summary>Size of the game's viewport in pixels; the host keeps it up to date.</summary>
+    public int ScreenWidth = 540;
+    public int ScreenHeight = 960;
 
     /// <summary>Systems run after component updates and routines each frame (animators, tweens, particles...).</summary>
     private readonly List<IFrameSystem> systems = new();
@@ -39,6 +46,9 @@ public sealed class GameWorld
         Random = new RandomSource(seed);
         Scene = new Scene(this);
         Scheduler = new Scheduler(this);
+        Platform = new PlatformContext(this);
+        Input = new InputManager(this);
+        AddSystem(Input);
     }
 
     /// <summary>Makes this world current on the calling thread until the scope is disposed.</summary>
