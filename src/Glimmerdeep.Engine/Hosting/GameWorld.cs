@@ -25,6 +25,12 @@ public sealed class GameWorld
     public readonly InputManager Input;
     public readonly PlatformContext Platform;
     internal readonly List<Camera> Cameras = new();
+    internal readonly List<Renderer> Renderers = new();
+    internal readonly List<Animator> Animators = new();
+    internal readonly List<ParticleEmitter> Emitters = new();
+    internal readonly List<TrailRenderer> Trails = new();
+    public readonly SortingLayers SortingLayers = new();
+    public readonly TweenManager Tweens;
 
     /// <summary>Size of the game's viewport in pixels; the host keeps it up to date.</summary>
     public int ScreenWidth = 540;
@@ -49,6 +55,10 @@ public sealed class GameWorld
         Platform = new PlatformContext(this);
         Input = new InputManager(this);
         AddSystem(Input);
+        Tweens = new TweenManager(this);
+        AddSystem(Tweens);
+        AddSystem(new AnimatorSystem(this));
+        AddSystem(new EffectsSystem(this));
     }
 
     /// <summary>Makes this world current on the calling thread until the scope is disposed.</summary>
