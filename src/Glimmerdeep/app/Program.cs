@@ -1,4 +1,4 @@
-namespace Glimmerdeep.App;
+namespace Glimmerdeep;
 
 public static class Program
 {
