@@ -6,6 +6,15 @@ namespace Glimmerdeep.Tests.Rules;
 public class CatalogueTests
 {
     [Fact]
+    public void TheCatalogueLivesOnGameManager()
+    {
+        using var game = new HeadlessGame();
+        using var _ = game.Enter();
+        game.Get<CARDS>().Initialize(1);
+        Assert.Contains(SKELETON, game.Get<CARDS>().availableSubTypesOfThisCardLevel[1]);
+    }
+
+    [Fact]
     public void DungeonOneDealsExactlyTheseSubTypesAtLevelsTwoThreeAndTwenty()
     {
         var catalogue = new CatalogueWorld(dungeon: 1);
