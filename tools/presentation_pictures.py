@@ -123,12 +123,20 @@ def ring(u, v):
     d = abs(math.hypot(u - 0.5, v - 0.5) * 2 - 0.85)
     return (1, 1, 1, max(0, 1 - d / 0.12))
 
+ARROW = [(0.5, 0.05), (0.95, 0.5), (0.68, 0.5), (0.68, 0.95), (0.32, 0.95), (0.32, 0.5), (0.05, 0.5)]
+
+def arrow(u, v):
+    if inside(ARROW, u, v): return (1, 0.85, 0.3, 1)
+    for dx, dy in ((0.05, 0), (-0.05, 0), (0, 0.05), (0, -0.05)):
+        if inside(ARROW, u + dx, v + dy): return (0.3, 0.15, 0, 1)
+    return (0, 0, 0, 0)
+
 def square(u, v):
     return (1, 1, 1, 1)
 
 os.makedirs(OUT, exist_ok=True)
 for name, w, h, f in [('CARD_BACK', 320, 456, card_back), ('HEART', 64, 64, heart), ('LIGHTNING_MARK', 64, 64, bolt),
                       ('STRENGTH_POTION', 64, 64, potion), ('CACTUS_EYES', 128, 64, eyes), ('FLAME', 96, 128, flame),
-                      ('DOT', 32, 32, dot), ('SLASH', 256, 96, slash), ('RING', 128, 128, ring), ('SQUARE', 8, 8, square)]:
+                      ('DOT', 32, 32, dot), ('SLASH', 256, 96, slash), ('RING', 128, 128, ring), ('SQUARE', 8, 8, square), ('ARROW', 64, 64, arrow)]:
     png(os.path.join(OUT, name + '.png'), w, h, f)
     print(name)
