@@ -4,7 +4,6 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
-    public GameObject? cardInfoPanel;
     public SpriteRenderer? cardInfoSprite;
     public TextLabel? cardInfoNameText;
     public TextLabel? cardInfoDescriptionText;

@@ -8,19 +8,19 @@ public class TextController111 : Component
     public TranslationData? translationData;
     public GameAndCharacterData? gameAndCharacterData;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         translationData = FindOnGameManager<TranslationData>() ?? TranslationData.Instance;
         label = GetComponent<TextLabel>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         gameAndCharacterData = MenuManager.Instance?.gameAndCharacterData;
         ShowTranslatedText();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (gameAndCharacterData != null) ShowTranslatedText();
     }

@@ -14,7 +14,7 @@ public partial class TranslationData : SingletonMono<TranslationData>
 
     public string[,] translationsArray = NewEmptyTable();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var asset = World.Resources.LoadText(ResourcePath);
         if (asset == null)

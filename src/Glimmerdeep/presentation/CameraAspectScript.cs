@@ -11,7 +11,7 @@ public class CameraAspectScript : Component
     public float realHeightInWorldPoints;
     public float numberOfScreenPixelsInOneWorldPoint;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         transform.position = new Vector3(0f, 0f, -30f);
         Resize();

@@ -25,7 +25,7 @@ public class CardDimentions : Component
 
     private LevelControl? levelControl;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         levelControl = GetComponent<LevelControl>();
         ComputeDerivedValues();

@@ -41,7 +41,7 @@ public partial class CardGraphics
         var card = thisCardData;
         if (card == null || bombTimerTextObject == null) return;
         bool hero = card.cardType == CardType.CHARACTER;
-        bool invincibleHero = hero && card.currentEffect == CardCurrentEffect.INVINCIBLE && card.invincibleTimer > 0;
+        bool invincibleHero = hero && card.currentEffect == CardData.CardCurrentEffect.INVINCIBLE && card.invincibleTimer > 0;
         bool shown = (cards != null && cards.BombsList.Contains(card.cardSubType))
             || card.cardSubType is CardSubType.CHICKEN_EGG or CardSubType.CHICKEN_1 or CardSubType.CHICKEN_2
             || (hero && cards != null && cards.grenadierExplodingWeaponList.Contains(card.weaponSubTypeInPosession)
@@ -49,7 +49,7 @@ public partial class CardGraphics
             || invincibleHero;
         bombTimerTextObject.SetActive(shown);
         if (!shown || bombTimerTextMesh == null) return;
-        bool purple = hero && card.currentEffect == CardCurrentEffect.INVINCIBLE;
+        bool purple = hero && card.currentEffect == CardData.CardCurrentEffect.INVINCIBLE;
         int count = purple ? card.invincibleTimer : card.bombTimer;
         bombTimerTextMesh.color = purple ? InvinciblePurple : TimerGrey;
         bombTimerTextMesh.text = count >= 1 && count <= 6 ? TimerDots[count] : "";

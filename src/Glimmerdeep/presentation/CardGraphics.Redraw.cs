@@ -25,10 +25,10 @@ public partial class CardGraphics
         TurnOffAllConstantEffects();
         switch (card.currentEffect)
         {
-            case CardCurrentEffect.BURNING: StartConstantFireEffect(); break;
-            case CardCurrentEffect.HEALING: StartConstantHealingEffect(); break;
-            case CardCurrentEffect.POISONED: StartConstantPoisonEffect(); break;
-            case CardCurrentEffect.INVINCIBLE: StartConstantInvincibleEffect(); break;
+            case CardData.CardCurrentEffect.BURNING: StartConstantFireEffect(); break;
+            case CardData.CardCurrentEffect.HEALING: StartConstantHealingEffect(); break;
+            case CardData.CardCurrentEffect.POISONED: StartConstantPoisonEffect(); break;
+            case CardData.CardCurrentEffect.INVINCIBLE: StartConstantInvincibleEffect(); break;
         }
 
         if (mainSpriteRenderer != null) mainSpriteRenderer.material = Catalogue.GetStandardMaterial();

@@ -55,7 +55,7 @@ public partial class CardGraphics : Component
     private bool HeroIsBlind => Battle?.characterIsBlind ?? false;
     private bool IsHero => thisCardData != null && ReferenceEquals(thisCardData, Hero);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (frameSpriteRenderer != null) frameSpriteRenderer.sprite = Catalogue.GetPowerFraimSprite();
         var manager = GameObject.Find("GameManager");

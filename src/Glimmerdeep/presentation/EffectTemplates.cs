@@ -289,7 +289,7 @@ public class EmitAlongRotation : Component
 {
     public float directionDegrees = 90f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var particles = GetComponent<ParticleEmitter>();
         if (particles == null) return;

@@ -13,7 +13,7 @@ public partial class Graphics1
 
     private LogicData? Battle => levelControl?.logicData;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         cardTemplate = World.Resources.LoadTemplate(CardTemplatePath);
         if (cardTemplate == null) Debug.LogError("ERROR! no object at this path! " + CardTemplatePath);

@@ -23,16 +23,4 @@ public partial class Graphics1
     public void MoveCameraFromMenuToBattleScene() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideRight"));
 
     public void MoveCameraFromBattleSceneToMenu() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideLeft"));
-
-    public void AnimateMainMenuItems()
-    {
-        if (menuManager == null) return;
-        PopAfter(0.4f, menuManager.mainMenuCharacterSpriteContainer);
-        PopAfter(0.6f, menuManager.mainMenuPowersGroup);
-        PopAfter(0.8f, menuManager.mainMenuTrophiesSpriteContainer);
-        PopAfter(1.0f, menuManager.mainMenuPlaySpriteContainer);
-    }
-
-    private void PopAfter(float delay, GameObject? holder) =>
-        RunAfter(delay, () => holder?.GetComponent<Animator>()?.SetTrigger("Pop"));
 }

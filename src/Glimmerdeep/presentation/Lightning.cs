@@ -65,7 +65,7 @@ public class Lightning : Component
         return v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!animationShowing) return;
         float dt = Time.deltaTime;

@@ -14,7 +14,7 @@ public class MoveGamobjectToTarget : Component
     private ParticleEmitter? particles;
     private TrailRenderer? trail;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         particles = GetComponent<ParticleEmitter>();
         trail = GetComponent<TrailRenderer>();
@@ -40,7 +40,7 @@ public class MoveGamobjectToTarget : Component
         return turned;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (target == null || target.IsDestroyed || timeToMove <= 0f) return;
         float dt = Time.deltaTime;

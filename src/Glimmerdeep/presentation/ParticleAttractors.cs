@@ -7,9 +7,9 @@ public class ParticleAttractorSpeed : Component
     public float speed = 5f;
     private ParticleEmitter? particles;
 
-    protected internal override void Start() => particles = GetComponent<ParticleEmitter>();
+    protected override void Start() => particles = GetComponent<ParticleEmitter>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (particles == null || target == null || target.IsDestroyed) return;
         var goal = target.transform.position;
@@ -28,7 +28,7 @@ public class ParticleAttractorTime : Component
     public float totalDistance;
     private ParticleEmitter? particles;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         particles = GetComponent<ParticleEmitter>();
         remainingTime = time;
@@ -37,7 +37,7 @@ public class ParticleAttractorTime : Component
         Debug.Log("distance = " + totalDistance);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (particles == null || target == null || target.IsDestroyed || time <= 0f) return;
         var goal = target.transform.position;

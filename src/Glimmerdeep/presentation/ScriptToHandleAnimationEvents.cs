@@ -6,17 +6,26 @@ public class ScriptToHandleAnimationEvents : Component, IAnimationEventReceiver
     public Graphics1? graphics1;
     public MenuManager? menuManager;
     public LevelControl? levelControl;
-    public CardGraphics? cardGraphics;
+    private CardGraphics? cardGraphics;
 
-    protected internal override void Awake()
+    /// <summary>The card view on the top-level object; looked up when first needed, since the template adds it last.</summary>
+    public CardGraphics? CardView
+    {
+        get
+        {
+            if (cardGraphics != null) return cardGraphics;
+            var top = gameObject;
+            while (top.Parent != null) top = top.Parent;
+            return cardGraphics = top.GetComponent<CardGraphics>();
+        }
+    }
+
+    protected override void Awake()
     {
         var manager = GameObject.Find("GameManager");
         graphics1 = manager?.GetComponent<Graphics1>();
         menuManager = manager?.GetComponent<MenuManager>();
         levelControl = manager?.GetComponent<LevelControl>();
-        var top = gameObject;
-        while (top.Parent != null) top = top.Parent;
-        cardGraphics = top.GetComponent<CardGraphics>();
     }
 
     public void OnAnimationEvent(string name)
@@ -35,13 +44,14 @@ public class ScriptToHandleAnimationEvents : Component, IAnimationEventReceiver
 
     public void FinishDying2()
     {
-        if (cardGraphics?.thisCardData?.cardType == CARDS.CardType.CHARACTER) PrintWrapper.Print("main card died!");
-        GameObject.Destroy(cardGraphics?.gameObject ?? gameObject);
+        var view = CardView;
+        if (view?.thisCardData?.cardType == CARDS.CardType.CHARACTER) PrintWrapper.Print("main card died!");
+        GameObject.Destroy(view?.gameObject ?? gameObject);
     }
 
-    public void UpdateCardVisualsAtRebirth() => cardGraphics?.CreateOrRefreshVisuals();
+    public void UpdateCardVisualsAtRebirth() => CardView?.CreateOrRefreshVisuals();
 
-    public void ChangeMainSprite() => cardGraphics?.ChangeMainSprite();
+    public void ChangeMainSprite() => CardView?.ChangeMainSprite();
 
     public void CamerSceneTransitionFinished() => menuManager?.SceneTransitionFinished();
 

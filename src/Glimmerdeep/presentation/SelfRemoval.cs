@@ -5,7 +5,7 @@ public class KillAfterTimer : Component
 {
     public float seconds = 5f;
 
-    protected internal override void Start() => GameObject.Destroy(gameObject, seconds);
+    protected override void Start() => GameObject.Destroy(gameObject, seconds);
 }
 
 /// <summary>Clip events that end or hide a one-shot effect.</summary>

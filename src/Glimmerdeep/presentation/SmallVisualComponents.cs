@@ -7,9 +7,9 @@ public class ConstantRotation : Component
     public float angle;
     private float baseWidth = 1f;
 
-    protected internal override void Start() => baseWidth = transform.localScale.X;
+    protected override void Start() => baseWidth = transform.localScale.X;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         angle = (angle + degreesInSecond * Time.deltaTime) % 360f;
         transform.localScale = transform.localScale with { X = baseWidth * MathF.Cos(angle * MathF.PI / 180f) };
@@ -26,7 +26,7 @@ public class SortingOrderForText : Component
 {
     public int sortingOrder1;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var renderer = GetComponent<Renderer>();
         if (renderer != null) renderer.sortingOrder = sortingOrder1;
@@ -35,7 +35,7 @@ public class SortingOrderForText : Component
 
 public class SetSortingLayerForMeshRednerer : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         var renderer = GetComponent<Renderer>();
         if (renderer == null) return;
