@@ -1,0 +1,19 @@
+namespace Glimmerdeep;
+
+/// <summary>
+/// Creates the central object "GameManager" and adds every controller that lives on it, in order.
+/// Awake runs as each component is added, so a controller that looks up a sibling in Awake must come after it;
+/// lookups made in Start see them all.
+/// </summary>
+public static class GameManagerSetup
+{
+    public const string ObjectName = "GameManager";
+
+    public static GameObject Create(GameWorld world)
+    {
+        using var _ = world.Enter();
+        var gameManager = new GameObject(world, ObjectName);
+        gameManager.AddComponent<CARDS>();
+        return gameManager;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Glimmerdeep;
+
+public partial class CARDS
+{
+    public const int NumberOfCardLevels = 1000;
+
+    /// <summary>For each card level 1 to 999, the dungeon's subtypes dealable at that level, in dungeon-list order.</summary>
+    public List<CardSubType>[] availableSubTypesOfThisCardLevel = NewEmptyAvailabilityTable();
+
+    private static List<CardSubType>[] NewEmptyAvailabilityTable()
+    {
+        var table = new List<CardSubType>[NumberOfCardLevels];
+        for (int i = 0; i < table.Length; i++) table[i] = new List<CardSubType>();
+        return table;
+    }
+
+    public void CreateListsOfAvailableSubTypesByCardLevels(int level)
+    {
+        var dungeonSubTypes = LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level);
+        var table = new List<CardSubType>[NumberOfCardLevels];
+        table[0] = new List<CardSubType>();
+        for (int cardLevel = 1; cardLevel < NumberOfCardLevels; cardLevel++)
+        {
+            var list = new List<CardSubType>();
+            foreach (var subType in dungeonSubTypes)
+            {
+                if (IsThisLevelInCardSubTypeLevelRange(subType, cardLevel)) list.Add(subType);
+            }
+            table[cardLevel] = list;
+        }
+        availableSubTypesOfThisCardLevel = table;
+    }
+}
