@@ -13,6 +13,24 @@ public static class GameManagerSetup
     {
         using var _ = world.Enter();
         var gameManager = new GameObject(world, ObjectName);
+        gameManager.AddComponent<LogicNewCard_3_3>();
+        gameManager.AddComponent<LogicNewCard_4_4>();
+        gameManager.AddComponent<LogicNewRoom>();
+        AddClashRulesOfEveryCharacter(gameManager);
         return gameManager;
+    }
+
+    private static void AddClashRulesOfEveryCharacter(GameObject gameManager)
+    {
+        gameManager.AddComponent<KnightLogicCollision>();
+        gameManager.AddComponent<MageLogicCollision>();
+        gameManager.AddComponent<VikingLogicCollision>();
+        gameManager.AddComponent<AssassinsLogicCollision>();
+        gameManager.AddComponent<VampireLogicCollision>();
+        gameManager.AddComponent<CactusLogicCollision>();
+        gameManager.AddComponent<ThiefLogicCollision>();
+        gameManager.AddComponent<BlacksmithLogicCollision>();
+        gameManager.AddComponent<AlchemistLogicCollision>();
+        gameManager.AddComponent<GrenadierLogicCollision>();
     }
 }
