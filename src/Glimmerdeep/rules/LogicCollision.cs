@@ -71,7 +71,7 @@ public partial class LogicCollision : Component
 
     protected void AwardGold(int gold)
     {
-        logicData.IncreaseGoldAndCallGoldAnimation(gold, graphics, levelControl);
+        logicData.IncreaseGoldAndCallGoldAnimation(gold, graphics!, levelControl!);
     }
 
     /// <summary>The card is used up: the hero steps into its cell after the clash.</summary>
