@@ -13,15 +13,10 @@ public static class GameManagerSetup
     {
         using var _ = world.Enter();
         var gameManager = new GameObject(world, ObjectName);
+        gameManager.AddComponent<CARDS>();
         gameManager.AddComponent<LogicNewCard_3_3>();
         gameManager.AddComponent<LogicNewCard_4_4>();
         gameManager.AddComponent<LogicNewRoom>();
-        AddClashRulesOfEveryCharacter(gameManager);
-        return gameManager;
-    }
-
-    private static void AddClashRulesOfEveryCharacter(GameObject gameManager)
-    {
         gameManager.AddComponent<KnightLogicCollision>();
         gameManager.AddComponent<MageLogicCollision>();
         gameManager.AddComponent<VikingLogicCollision>();
@@ -32,5 +27,6 @@ public static class GameManagerSetup
         gameManager.AddComponent<BlacksmithLogicCollision>();
         gameManager.AddComponent<AlchemistLogicCollision>();
         gameManager.AddComponent<GrenadierLogicCollision>();
+        return gameManager;
     }
 }
