@@ -5,7 +5,7 @@ namespace Glimmerdeep.Tests.Rules;
 
 public class DealingTests
 {
-    private static List<CardData> Cells(PickupsBattle battle) => battle.Data.cardsDataArray!.Cast<CardData>().ToList();
+    private static List<CardData> Cells(BoardFixture board) => board.Data.cardsDataArray!.Cast<CardData>().ToList();
 
     [Theory]
     [InlineData(1, 3, typeof(LogicNewCard_3_3))]
@@ -14,20 +14,20 @@ public class DealingTests
     [InlineData(13, 3, typeof(LogicNewCard_3_3))]
     public void Initial_deal_fills_every_cell_with_the_hero_first_at_the_centre(int level, int size, Type generator)
     {
-        using var battle = new PickupsBattle(level);
-        var cells = Cells(battle);
+        using var board = BoardFixture.Start(level);
+        var cells = Cells(board);
 
-        Assert.IsType(generator, battle.Control.logicNewCard);
+        Assert.IsType(generator, board.Level.logicNewCard);
         Assert.Equal(size * size, cells.Count);
         Assert.Equal(cells.Count, cells.Distinct().Count());
-        Assert.Same(battle.Hero, battle.At(1, 1));
-        Assert.Equal(0, battle.Hero.ID);
+        Assert.Same(board.Hero, board[1, 1]);
+        Assert.Equal(0, board.Hero.ID);
         Assert.Equal(Enumerable.Range(0, size * size), cells.Select(c => c.ID).Order());
         for (int row = 0; row < size; row++)
             for (int column = 0; column < size; column++)
-                Assert.Equal((row, column), (battle.At(row, column).row, battle.At(row, column).column));
+                Assert.Equal((row, column), (board[row, column].row, board[row, column].column));
         Assert.All(cells, c => Assert.NotEqual(CardType.NULL, c.cardType));
-        Assert.Equal(0, battle.Data.numberOfNewCards);
+        Assert.Equal(0, board.Data.numberOfNewCards);
     }
 
     [Theory]
@@ -37,16 +37,16 @@ public class DealingTests
     [InlineData(17)]
     public void Hero_gets_the_profile_health_and_the_dungeon_starting_weapon(int level)
     {
-        using var battle = new PickupsBattle(level);
-        var profile = battle.Control.gameAndCharacterData!;
-        var hero = battle.Hero;
+        using var board = BoardFixture.Start(level);
+        var profile = board.Profile;
+        var hero = board.Hero;
         var expected = level >= 8 ? (CardSubType)(level - 7) : (CardSubType)(profile.characterSelected + 1);
         int i = (int)expected - 1;
 
         Assert.Equal((CardType.CHARACTER, expected, 0), (hero.cardType, hero.cardSubType, hero.cardLevel));
         Assert.Equal(profile.characterLevels[i] + profile.characterREALBaseHealth[i], hero.maxHealth);
         Assert.Equal(hero.maxHealth, hero.health);
-        Assert.Equal(battle.Control.cards!.GetStartingWeaponBasedOnCharacter(expected, level), hero.weaponSubTypeInPosession);
+        Assert.Equal(board.Level.cards!.GetStartingWeaponBasedOnCharacter(expected, level), hero.weaponSubTypeInPosession);
         Assert.Equal(LevelStaticData.GetStartingWeaponStrengthBasedOnGameLevel(level), hero.mainWeaponAttackValue);
         if (level == 13) Assert.Equal(CardSubType.HAMMER, hero.weaponSubTypeInPosession);
     }
@@ -54,16 +54,20 @@ public class DealingTests
     [Fact]
     public void A_move_deals_exactly_one_new_card_into_the_freed_cell()
     {
-        using var battle = new PickupsBattle();
-        var before = Cells(battle);
-        int nextId = battle.Data.IDcounter;
-        battle.Clash(battle.Place(1, 2, CardType.COIN, CardSubType.COIN, bonus: 1));
+        using var board = BoardFixture.Start();
+        var coin = board[1, 2];
+        coin.cardType = CardType.COIN;
+        coin.cardSubType = CardSubType.COIN;
+        var before = Cells(board);
+        int nextId = board.Data.IDcounter;
+        board.Tap(coin);
+        board.RunToWaiting();
 
-        var fresh = Cells(battle).Except(before).ToList();
+        var fresh = Cells(board).Except(before).ToList();
         var card = Assert.Single(fresh);
-        Assert.Same(card, battle.Data.lastCreatedCardData);
+        Assert.Same(card, board.Data.lastCreatedCardData);
         Assert.Equal(nextId, card.ID);
-        Assert.Same(card, battle.At(card.row, card.column));
+        Assert.Same(card, board[card.row, card.column]);
     }
 
     public record Limit(string name, bool large, CardType chosen, int enemies, int traps, int healths, int weapons, int coins, string outcomes)
@@ -93,67 +97,65 @@ public class DealingTests
     [MemberData(nameof(Limits))]
     public void Too_many_cards_of_a_type_are_replaced(Limit l)
     {
-        using var battle = new PickupsBattle(l.large ? 6 : 1);
-        var generator = battle.Control.logicNewCard!;
+        using var board = BoardFixture.Start(l.large ? 6 : 1);
+        var generator = board.Level.logicNewCard!;
         generator.fieldStateData = new FieldStateData
         {
             numberOfEnemiesTotal = l.enemies, numberOfTraps = l.traps, numberOfHealthsOnTheMap = l.healths,
             numberOfWeaponsOnTheMap = l.weapons, numberOfCoinsOnTheMap = l.coins,
         };
         var outcomes = new HashSet<CardType>();
-        using (battle.Game.Enter())
-            for (int i = 0; i < 300; i++)
-            {
-                var card = new CardData { cardType = l.chosen };
-                generator.CheckIfThereAreTooManyCardsOfThisType(ref card);
-                outcomes.Add(card.cardType);
-            }
+        for (int i = 0; i < 300; i++)
+        {
+            var card = new CardData { cardType = l.chosen };
+            generator.CheckIfThereAreTooManyCardsOfThisType(ref card);
+            outcomes.Add(card.cardType);
+        }
         Assert.Equal(l.outcomes.Split(' ').Select(Enum.Parse<CardType>).ToHashSet(), outcomes);
     }
 
-    private static Dictionary<CardType, int> DrawTypes(PickupsBattle battle, FieldStateData state, int draws)
+    private static Dictionary<CardType, int> DrawTypes(BoardFixture board, FieldStateData state, int draws)
     {
-        var generator = battle.Control.logicNewCard!;
+        var generator = board.Level.logicNewCard!;
         var counts = new Dictionary<CardType, int>();
-        using (battle.Game.Enter())
-            for (int i = 0; i < draws; i++)
-            {
-                generator.fieldStateData = state;
-                var type = generator.GetTypeOfNewCard();
-                counts[type] = counts.GetValueOrDefault(type) + 1;
-            }
+        for (int i = 0; i < draws; i++)
+        {
+            generator.fieldStateData = state;
+            var type = generator.GetTypeOfNewCard();
+            counts[type] = counts.GetValueOrDefault(type) + 1;
+        }
         return counts;
     }
 
     [Fact]
     public void A_badly_wounded_hero_is_likely_to_get_a_heal_and_at_half_health_no_such_draw_is_made()
     {
-        using var battle = new PickupsBattle();
+        using var board = BoardFixture.Start();
         // p = (2 - 1) / (5 - 1) * -0.4 + 0.9 = 0.8
-        var wounded = DrawTypes(battle, new FieldStateData { characterHealth = 2, maxCharacterHealth = 10 }, 4000);
+        var wounded = DrawTypes(board, new FieldStateData { characterHealth = 2, maxCharacterHealth = 10 }, 4000);
         Assert.InRange(wounded[CardType.HEALTH] / 4000.0, 0.77, 0.83);
 
-        var atHalf = DrawTypes(battle, new FieldStateData { characterHealth = 5, maxCharacterHealth = 10 }, 300);
+        var atHalf = DrawTypes(board, new FieldStateData { characterHealth = 5, maxCharacterHealth = 10 }, 300);
         Assert.Equal(new[] { CardType.ENEMY }, atHalf.Keys);
     }
 
     [Fact]
     public void A_4x4_field_without_traps_always_gets_a_trap_once_enemies_are_plenty()
     {
-        using var battle = new PickupsBattle(6);
-        var types = DrawTypes(battle, new FieldStateData { characterHealth = 10, maxCharacterHealth = 10, numberOfEnemiesTotal = 4 }, 300);
+        using var board = BoardFixture.Start(6);
+        var types = DrawTypes(board, new FieldStateData { characterHealth = 10, maxCharacterHealth = 10, numberOfEnemiesTotal = 4 }, 300);
         Assert.Equal(new[] { CardType.TRAP }, types.Keys);
     }
 
     [Fact]
     public void The_forced_max_health_card_comes_once()
     {
-        using var battle = new PickupsBattle();
-        battle.Data.HPIncreaseCardShouldAppear = true;
+        using var board = BoardFixture.Start();
+        board.Data.HPIncreaseCardShouldAppear = true;
         var state = new FieldStateData { characterHealth = 10, maxCharacterHealth = 10, numberOfEnemiesTotal = 0 };
-        var types = DrawTypes(battle, state, 2);
+        var types = DrawTypes(board, state, 2);
         Assert.Equal(1, types[CardType.MAX_HEALTH_INCREASE]);
-        Assert.False(battle.Data.HPIncreaseCardShouldAppear);
+        Assert.False(board.Data.HPIncreaseCardShouldAppear);
     }
 
     public record LevelRange(string name, int dungeon, CardType type, float difficulty, int maxHealth, int low, int high)
@@ -177,23 +179,21 @@ public class DealingTests
     [MemberData(nameof(LevelRanges))]
     public void New_card_levels_follow_difficulty_or_max_health(LevelRange r)
     {
-        using var battle = new PickupsBattle(r.dungeon);
-        var generator = battle.Control.logicNewCard!;
-        battle.Data.currentDifficulty = r.difficulty;
-        battle.Hero.maxHealth = r.maxHealth;
+        using var board = BoardFixture.Start(r.dungeon);
+        var generator = board.Level.logicNewCard!;
+        board.Data.currentDifficulty = r.difficulty;
+        board.Hero.maxHealth = r.maxHealth;
         generator.fieldStateData = new FieldStateData();
         var levels = new List<int>();
-        using (battle.Game.Enter())
-            for (int i = 0; i < 400; i++) levels.Add(generator.GetCardLevelOfNewCardBasedOnType(r.type));
+        for (int i = 0; i < 400; i++) levels.Add(generator.GetCardLevelOfNewCardBasedOnType(r.type));
         Assert.Equal((r.low, r.high), (levels.Min(), levels.Max()));
     }
 
-    private static List<CardData> Deal(PickupsBattle battle, int count, CardType type, CardSubType subType, int level)
+    private static List<CardData> Deal(BoardFixture board, int count, CardType type, CardSubType subType, int level)
     {
         var cards = new List<CardData>();
-        using (battle.Game.Enter())
-            for (int i = 0; i < count; i++)
-                cards.Add(battle.Control.logicNewCard!.CreateNoncharacterCardData(0, 0, type, subType, level, true));
+        for (int i = 0; i < count; i++)
+            cards.Add(board.Level.logicNewCard!.CreateNoncharacterCardData(0, 0, type, subType, level, true));
         return cards;
     }
 
@@ -202,8 +202,8 @@ public class DealingTests
     [Fact]
     public void The_thief_finds_bows_in_place_of_most_plain_swords()
     {
-        using var battle = new PickupsBattle(14);
-        var dealt = Deal(battle, 1000, CardType.WEAPON, CardSubType.SWORD2, 10);
+        using var board = BoardFixture.Start(14);
+        var dealt = Deal(board, 1000, CardType.WEAPON, CardSubType.SWORD2, 10);
         var bows = dealt.Where(c => Hidden(c) == CardSubType.BOW_1).ToList();
 
         Assert.InRange(bows.Count / 1000.0, 0.65, 0.75);
@@ -213,8 +213,8 @@ public class DealingTests
     [Fact]
     public void In_dungeon_13_every_weapon_is_a_hammer_a_hurricane_sword_a_plain_sword_or_an_ice_wand()
     {
-        using var battle = new PickupsBattle(13);
-        var kinds = Deal(battle, 500, CardType.WEAPON, CardSubType.SWORD2, 6).Select(Hidden).ToHashSet();
+        using var board = BoardFixture.Start(13);
+        var kinds = Deal(board, 500, CardType.WEAPON, CardSubType.SWORD2, 6).Select(Hidden).ToHashSet();
         Assert.Subset(new HashSet<CardSubType> { CardSubType.HAMMER, CardSubType.SWORD_HURRICANE, CardSubType.SWORD1, CardSubType.WAND_ICE }, kinds);
         Assert.Contains(CardSubType.HAMMER, kinds);
     }
@@ -222,23 +222,23 @@ public class DealingTests
     [Fact]
     public void The_mage_finds_only_wands_and_the_vampire_harmless_bats()
     {
-        using var mage = new PickupsBattle(9);
+        using var mage = BoardFixture.Start(9);
         var wands = Deal(mage, 300, CardType.WEAPON, CardSubType.SWORD1, 5).Select(Hidden).ToHashSet();
         Assert.Subset(new HashSet<CardSubType> { CardSubType.WAND_FIRE, CardSubType.WAND_ICE, CardSubType.WAND_POISONED }, wands);
 
-        using var vampire = new PickupsBattle(12);
+        using var vampire = BoardFixture.Start(12);
         Assert.All(Deal(vampire, 50, CardType.ENEMY, CardSubType.BAT, 4), bat => Assert.Equal(0, bat.health));
     }
 
     [Fact]
     public void Some_cards_are_always_hidden_in_a_chest_that_keeps_their_values()
     {
-        using var battle = new PickupsBattle();
-        var shield = Deal(battle, 1, CardType.WEAPON, CardSubType.SHIELD, 3).Single();
+        using var board = BoardFixture.Start();
+        var shield = Deal(board, 1, CardType.WEAPON, CardSubType.SHIELD, 3).Single();
         Assert.Equal((CardType.CHEST, CardSubType.CHEST_GOOD), (shield.cardType, shield.cardSubType));
         Assert.Equal((CardType.WEAPON, CardSubType.SHIELD, 3), (shield.nextCardTypeAfterOpeningChest, shield.nextCardSubTypeAfterOpeningChest, shield.bonus));
 
-        var potion = Deal(battle, 1, CardType.TRAP, CardSubType.EVIL_POTION_MINUS_MAX, 4).Single();
+        var potion = Deal(board, 1, CardType.TRAP, CardSubType.EVIL_POTION_MINUS_MAX, 4).Single();
         Assert.Equal((CardType.CHEST, CardSubType.CHEST_BAD), (potion.cardType, potion.cardSubType));
         Assert.Equal((CardType.TRAP, CardSubType.EVIL_POTION_MINUS_MAX), (potion.nextCardTypeAfterOpeningChest, potion.nextCardSubTypeAfterOpeningChest));
     }
@@ -246,13 +246,13 @@ public class DealingTests
     [Fact]
     public void A_type_with_no_subtype_in_the_dungeon_becomes_a_coin_worth_the_heros_max_health()
     {
-        using var battle = new PickupsBattle();
-        using (battle.Game.Enter()) battle.Control.cards!.Initialize(18);
-        var coin = Deal(battle, 1, CardType.COIN, CardSubType.NULL, 3).Single();
+        using var board = BoardFixture.Start();
+        board.Level.cards!.Initialize(18);
+        var coin = Deal(board, 1, CardType.COIN, CardSubType.NULL, 3).Single();
         var hidden = coin.cardType == CardType.CHEST ? coin.nextCardTypeAfterOpeningChest : coin.cardType;
 
         Assert.Equal(CardType.COIN, hidden);
-        Assert.Equal(battle.Hero.maxHealth, coin.cardLevel);
+        Assert.Equal(board.Hero.maxHealth, coin.cardLevel);
     }
 
     [Theory]
@@ -266,15 +266,14 @@ public class DealingTests
         "ENEMY:BAT ENEMY:BAT_WITH_BLUE_POTION ENEMY:BAT_WITH_BOMB ENEMY:BAT_WITH_HEALING ENEMY:BAT_WITH_POISON_BOMB")]
     public void Rooms_hold_their_own_cards_and_name(LogicNewRoom.Rooms room, int textCode, string contents)
     {
-        using var battle = new PickupsBattle();
-        var rooms = battle.Game.Get<LogicNewRoom>();
+        using var board = BoardFixture.Start();
+        var rooms = board.Game.Get<LogicNewRoom>();
         var seen = new HashSet<string>();
-        using (battle.Game.Enter())
-            for (int i = 0; i < 600; i++)
-            {
-                var type = rooms.GetRoomRandomCardType(room);
-                seen.Add(type + ":" + rooms.GetRoomRandomCardSubTypeBasedOnType(room, type));
-            }
+        for (int i = 0; i < 600; i++)
+        {
+            var type = rooms.GetRoomRandomCardType(room);
+            seen.Add(type + ":" + rooms.GetRoomRandomCardSubTypeBasedOnType(room, type));
+        }
         Assert.Equal(contents.Split(' ').ToHashSet(), seen);
         Assert.Equal(textCode, rooms.GetRoomTranslationCode(room));
     }
@@ -282,16 +281,13 @@ public class DealingTests
     [Fact]
     public void An_unknown_room_has_no_cards_and_says_so()
     {
-        using var battle = new PickupsBattle();
-        var rooms = battle.Game.Get<LogicNewRoom>();
+        using var board = BoardFixture.Start();
+        var rooms = board.Game.Get<LogicNewRoom>();
         var unknown = (LogicNewRoom.Rooms)7;
-        using (battle.Game.Enter())
-        {
-            Assert.Equal(CardType.NULL, rooms.GetRoomRandomCardType(unknown));
-            Assert.Equal(CardSubType.NULL, rooms.GetRoomRandomCardSubTypeBasedOnType(unknown, CardType.ENEMY));
-        }
+        Assert.Equal(CardType.NULL, rooms.GetRoomRandomCardType(unknown));
+        Assert.Equal(CardSubType.NULL, rooms.GetRoomRandomCardSubTypeBasedOnType(unknown, CardType.ENEMY));
         Assert.Equal(1180, rooms.GetRoomTranslationCode(unknown));
-        Assert.Contains("error: should have returned type", battle.Game.Errors);
+        Assert.Contains("error: should have returned type", board.Game.Errors);
     }
 
     [Theory]
@@ -304,34 +300,31 @@ public class DealingTests
     [InlineData(CardSubType.BAT, 9, 5f, 5)]
     public void Room_card_levels_follow_the_heros_health_and_the_difficulty(CardSubType subType, int health, float difficulty, int level)
     {
-        using var battle = new PickupsBattle();
-        battle.Hero.health = health;
-        battle.Data.currentDifficulty = difficulty;
-        using (battle.Game.Enter()) Assert.Equal(level, battle.Game.Get<LogicNewRoom>().GetCardLevelBasedOnSubtype(subType));
+        using var board = BoardFixture.Start();
+        board.Hero.health = health;
+        board.Data.currentDifficulty = difficulty;
+        Assert.Equal(level, board.Game.Get<LogicNewRoom>().GetCardLevelBasedOnSubtype(subType));
     }
 
     [Fact]
     public void A_room_rewrites_every_card_but_the_hero_in_place()
     {
-        using var battle = new PickupsBattle(6);
-        var rooms = battle.Game.Get<LogicNewRoom>();
-        var before = Cells(battle);
-        var hero = battle.Hero;
+        using var board = BoardFixture.Start(6);
+        var rooms = board.Game.Get<LogicNewRoom>();
+        var before = Cells(board);
+        var hero = board.Hero;
         int heroHealth = hero.health;
-        using (battle.Game.Enter())
+        var room = LogicNewRoom.Rooms.SKELETON_ROOM;
+        foreach (var card in before.Where(c => !ReferenceEquals(c, hero)))
         {
-            var room = LogicNewRoom.Rooms.SKELETON_ROOM;
-            foreach (var card in before.Where(c => !ReferenceEquals(c, hero)))
-            {
-                var type = rooms.GetRoomRandomCardType(room);
-                var subType = rooms.GetRoomRandomCardSubTypeBasedOnType(room, type);
-                int level = battle.Control.logicHelperMethods!.RandomiseInt(rooms.GetCardLevelBasedOnSubtype(subType), 0.25f);
-                battle.Control.logicNewCard!.ChangeCardAtThisLocation(card.row, card.column, type, subType, level, true);
-            }
+            var type = rooms.GetRoomRandomCardType(room);
+            var subType = rooms.GetRoomRandomCardSubTypeBasedOnType(room, type);
+            int level = board.Level.logicHelperMethods!.RandomiseInt(rooms.GetCardLevelBasedOnSubtype(subType), 0.25f);
+            board.Level.logicNewCard!.ChangeCardAtThisLocation(card.row, card.column, type, subType, level, true);
         }
 
-        Assert.Equal(before, Cells(battle));
-        Assert.Same(hero, battle.Data.characterCardData);
+        Assert.Equal(before, Cells(board));
+        Assert.Same(hero, board.Data.characterCardData);
         Assert.Equal((CardType.CHARACTER, heroHealth), (hero.cardType, hero.health));
         Assert.All(before.Where(c => !ReferenceEquals(c, hero)), c => Assert.Equal(CardType.ENEMY, c.cardType is CardType.CHEST ? c.nextCardTypeAfterOpeningChest : c.cardType));
     }

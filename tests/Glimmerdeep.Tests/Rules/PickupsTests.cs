@@ -5,6 +5,21 @@ namespace Glimmerdeep.Tests.Rules;
 
 public class PickupsTests
 {
+    private const string Filler = "COIN:1 COIN:1 COIN:1";
+
+    private static string HeroText(int maxHealth, CardSubType weapon, int attack) =>
+        "CHARACTER_KNIGHT:" + maxHealth + (weapon == CardSubType.NULL ? "" : "+" + weapon + ":" + attack);
+
+    /// <summary>A 3 x 3 board with the hero in the centre and <paramref name="right"/> to its right.</summary>
+    private static BoardFixture Board(string right, int maxHealth = 10, CardSubType weapon = CardSubType.NULL, int attack = 0, int level = 1) =>
+        BoardFixture.FromText($"{Filler} / COIN:1 {HeroText(maxHealth, weapon, attack)} {right} / {Filler}", level);
+
+    private static GameState Clash(BoardFixture board, CardData card)
+    {
+        board.Tap(card);
+        return board.RunToWaiting();
+    }
+
     // The hero stands at [1, 1]; every card below is placed at [1, 2], to its right.
     public record Pickup(string name, CardType type, CardSubType subType, int bonus, int heroHealth, int heroMax,
         CardSubType heroWeapon, int heroAttack, int multiplier,
@@ -49,158 +64,162 @@ public class PickupsTests
     [MemberData(nameof(Pickups))]
     public void Pickup_changes_hero_gold_and_cell(Pickup p)
     {
-        using var battle = new PickupsBattle();
-        var card = battle.Place(1, 2, p.type, p.subType, bonus: p.bonus);
-        battle.SetHero(p.heroHealth, p.heroMax, p.heroWeapon, p.heroAttack);
-        battle.Data.coinsMultiplier = p.multiplier;
-        var hero = battle.Hero;
-        int goldBefore = battle.Data.goldEarnedOnThisRound;
+        using var board = Board($"{p.subType}:{p.bonus}", p.heroMax, p.heroWeapon, p.heroAttack);
+        var sounds = new PickupsSoundRecorder(board.Game);
+        var card = board[1, 2];
+        var hero = board.Hero;
+        hero.health = p.heroHealth;
+        board.Data.coinsMultiplier = p.multiplier;
 
-        battle.Clash(card);
+        Assert.Equal(GameState.WAITING, Clash(board, card));
 
-        Assert.Same(hero, battle.Hero);
+        Assert.Same(hero, board.Hero);
         Assert.Equal((p.healthAfter, p.maxAfter), (hero.health, hero.maxHealth));
         Assert.Equal((p.weaponAfter, p.attackAfter), (hero.weaponSubTypeInPosession, hero.mainWeaponAttackValue));
-        Assert.Equal(p.gold, battle.Data.goldEarnedOnThisRound - goldBefore);
-        Assert.Equal(p.gold, battle.Control.goldRecievedOnThisLevel.Value);
+        Assert.Equal(p.gold, board.Data.goldEarnedOnThisRound);
+        Assert.Equal(p.gold, board.Level.goldRecievedOnThisLevel.Value);
         Assert.Equal(p.heroStepsIn ? (1, 2) : (1, 1), (hero.row, hero.column));
-        Assert.Same(hero, battle.At(hero.row, hero.column));
-        if (!p.heroStepsIn) Assert.Same(card, battle.At(1, 2));
-        Assert.Equal(p.sounds, string.Join(" ", battle.SoundsOfLastClash()));
-        Assert.Equal(GameState.WAITING, battle.Control.gameState);
-        Assert.Empty(battle.Game.Errors);
+        Assert.Same(hero, board[hero.row, hero.column]);
+        if (!p.heroStepsIn) Assert.Same(card, board[1, 2]);
+        Assert.Equal(p.sounds, string.Join(" ", sounds.TakePlayed()));
+        board.AssertGridConsistent();
+        Assert.Empty(board.Game.Errors);
     }
 
     [Fact]
     public void Ore_takes_four_blows_paying_each_time_and_lets_the_hero_in_on_the_last()
     {
-        using var battle = new PickupsBattle();
-        var ore = battle.Place(1, 2, CardType.RARE_BONUS, CardSubType.ORE_B, bonus: 2);
+        using var board = Board("ORE_B:2");
+        var ore = board[1, 2];
         var stages = new List<int>();
         for (int blow = 0; blow < 3; blow++)
         {
-            battle.Clash(ore);
+            Clash(board, ore);
             stages.Add(ore.oreStage);
-            Assert.Equal((1, 1), (battle.Hero.row, battle.Hero.column));
+            Assert.Equal((1, 1), (board.Hero.row, board.Hero.column));
         }
-        battle.Clash(ore);
+        Clash(board, ore);
 
         Assert.Equal(new[] { 3, 2, 1 }, stages);
-        Assert.Equal(8, battle.Data.goldEarnedOnThisRound);
-        Assert.Equal((1, 2), (battle.Hero.row, battle.Hero.column));
+        Assert.Equal(8, board.Data.goldEarnedOnThisRound);
+        Assert.Equal((1, 2), (board.Hero.row, board.Hero.column));
     }
 
     [Fact]
-    public void Gradual_heal_and_a_cure_switch_the_heros_effect()
+    public void Gradual_heal_cures_poison_and_starts_healing_over_time()
     {
-        using var battle = new PickupsBattle();
-        battle.SetHero(4, 10);
-        battle.Hero.currentEffect = CardData.CardCurrentEffect.POISONED;
-        battle.Clash(battle.Place(1, 2, CardType.HEALTH, CardSubType.GRADUAL_HEALTH_INCREASE_SMALL, bonus: 2));
+        using var board = Board("GRADUAL_HEALTH_INCREASE_SMALL:2");
+        board.Hero.health = 4;
+        board.Hero.currentEffect = CardData.CardCurrentEffect.POISONED;
+        Clash(board, board[1, 2]);
 
-        Assert.Equal(CardData.CardCurrentEffect.HEALING, battle.Hero.currentEffect);
-        Assert.Equal(5, battle.Hero.healingTimer);
-        Assert.Equal(6, battle.Hero.health);
+        Assert.Equal(CardData.CardCurrentEffect.HEALING, board.Hero.currentEffect);
+        Assert.Equal(5, board.Hero.healingTimer);
+        Assert.Equal(6, board.Hero.health);
     }
 
     [Fact]
-    public void Invincibility_potion_then_an_enemy_exchanges_cells_without_harm()
+    public void An_invincible_hero_exchanges_cells_with_an_enemy_and_neither_is_harmed()
     {
-        using var battle = new PickupsBattle();
-        battle.SetHero(10, 10);
-        battle.Clash(battle.Place(1, 2, CardType.RARE_BONUS, CardSubType.POTION_OF_INVINCIBILITY, bonus: 5));
-        Assert.Equal(CardData.CardCurrentEffect.INVINCIBLE, battle.Hero.currentEffect);
-        Assert.True(battle.Hero.invincibleTimer > 0);
+        using var board = BoardFixture.FromText($"{Filler} / COIN:1 CHARACTER_KNIGHT:10 POTION_OF_INVINCIBILITY:5 / {Filler}");
+        var sounds = new PickupsSoundRecorder(board.Game);
+        Clash(board, board[1, 2]);
+        Assert.Equal((CardData.CardCurrentEffect.INVINCIBLE, 3), (board.Hero.currentEffect, board.Hero.invincibleTimer));
+        Assert.Equal("PotionGoodSound", string.Join(" ", sounds.TakePlayed()));
 
-        var heroCell = (battle.Hero.row, battle.Hero.column);
-        var enemyCell = (row: heroCell.row + (heroCell.row == 0 ? 1 : -1), heroCell.column);
-        battle.Place(enemyCell.row, enemyCell.column, CardType.ENEMY, CardSubType.SKELETON, health: 3);
-        int heroHealth = battle.Hero.health;
-        battle.Clash(battle.At(enemyCell.row, enemyCell.column));
+        var heroCell = (board.Hero.row, board.Hero.column);
+        var enemy = board[heroCell.row - 1, heroCell.column];
+        enemy.cardType = CardType.ENEMY;
+        enemy.cardSubType = CardSubType.SKELETON;
+        enemy.health = 3;
+        int heroHealth = board.Hero.health;
+        Clash(board, enemy);
 
-        Assert.Equal(enemyCell, (battle.Hero.row, battle.Hero.column));
-        Assert.Equal(heroHealth, battle.Hero.health);
-        var enemy = battle.At(heroCell.row, heroCell.column);
-        Assert.Equal((CardSubType.SKELETON, 3), (enemy.cardSubType, enemy.health));
-        Assert.Equal(new[] { "TeleportSound" }, battle.SoundsOfLastClash());
+        Assert.Equal((heroCell.row - 1, heroCell.column), (board.Hero.row, board.Hero.column));
+        Assert.Equal(heroHealth, board.Hero.health);
+        var swapped = board[heroCell.row, heroCell.column];
+        Assert.Equal((CardSubType.SKELETON, 3), (swapped.cardSubType, swapped.health));
+        Assert.Equal("TeleportSound", string.Join(" ", sounds.TakePlayed()));
     }
 
     [Fact]
     public void Shuffle_card_turns_into_a_coin_worth_its_level_and_stays()
     {
-        using var battle = new PickupsBattle();
-        var shuffle = battle.Place(1, 2, CardType.RARE_BONUS, CardSubType.SHUFFLE, bonus: 1, level: 7);
-        battle.Clash(shuffle);
+        using var board = Board("SHUFFLE:7");
+        var sounds = new PickupsSoundRecorder(board.Game);
+        var shuffle = board[1, 2];
+        Clash(board, shuffle);
 
+        Assert.Same(shuffle, board[1, 2]);
         Assert.Equal((CardType.COIN, CardSubType.COIN, 7), (shuffle.cardType, shuffle.cardSubType, shuffle.bonus));
-        Assert.Contains("TeleportSound", battle.SoundsOfLastClash());
+        Assert.Equal((1, 1), (board.Hero.row, board.Hero.column));
+        Assert.Equal("TeleportSound", string.Join(" ", sounds.TakePlayed()));
     }
 
     [Fact]
     public void Portal_marks_a_room_change_and_ends_the_move_at_once_while_other_kept_cards_wait()
     {
-        using var battle = new PickupsBattle(level: 5);
-        var portal = battle.Place(1, 2, CardType.RARE_BONUS, CardSubType.PORTAL, bonus: 3);
-        var shuffle = battle.Place(1, 0, CardType.RARE_BONUS, CardSubType.SHUFFLE, level: 2);
+        using var board = BoardFixture.FromText($"{Filler} / SHUFFLE:2 CHARACTER_KNIGHT:10 PORTAL:3 / {Filler}", level: 5);
+        var portal = board[1, 2];
 
-        using (battle.Game.Enter()) battle.Control.ClashWithThisCardOrQueIt(portal);
-        Assert.True(battle.Data.newRoom);
-        Assert.Same(portal, battle.At(1, 2));
-        battle.Game.Advance(0.1f);
-        Assert.Equal(GameState.WAITING, battle.Control.gameState);
+        board.Tap(portal);
+        Assert.True(board.Data.newRoom);
+        board.Game.Advance(0.1f);
+        Assert.Equal(GameState.WAITING, board.State);
+        Assert.Same(portal, board[1, 2]);
 
-        using (battle.Game.Enter()) battle.Control.ClashWithThisCardOrQueIt(shuffle);
-        battle.Game.Advance(0.65f);
-        Assert.Equal(GameState.MOVING, battle.Control.gameState);
-        battle.RunUntilWaiting();
-        Assert.Equal(GameState.WAITING, battle.Control.gameState);
+        board.Tap(board[1, 0]);
+        board.Game.Advance(0.65f);
+        Assert.Equal(GameState.MOVING, board.State);
+        Assert.Equal(GameState.WAITING, board.RunToWaiting());
     }
 
     [Fact]
     public void Closed_chest_opens_in_place_into_the_card_it_hides()
     {
-        using var battle = new PickupsBattle();
-        var chest = battle.Place(1, 2, CardType.CHEST, CardSubType.CHEST_BAD, health: 4);
+        using var board = Board("CHEST_BAD:1");
+        var sounds = new PickupsSoundRecorder(board.Game);
+        var chest = board[1, 2];
+        chest.health = 4;
         chest.nextCardTypeAfterOpeningChest = CardType.TRAP;
         chest.nextCardSubTypeAfterOpeningChest = CardSubType.POISON_BOTTLE_BIG;
-        battle.Clash(chest);
+        Clash(board, chest);
 
-        Assert.Same(chest, battle.At(1, 2));
+        Assert.Same(chest, board[1, 2]);
         Assert.Equal((CardType.TRAP, CardSubType.POISON_BOTTLE_BIG, 4), (chest.cardType, chest.cardSubType, chest.health));
-        Assert.Equal((1, 1), (battle.Hero.row, battle.Hero.column));
-        Assert.Equal(new[] { "LockSound" }, battle.SoundsOfLastClash());
+        Assert.Equal((1, 1), (board.Hero.row, board.Hero.column));
+        Assert.Equal("LockSound", string.Join(" ", sounds.TakePlayed()));
     }
 
     [Fact]
     public void Conversion_card_switches_hero_rules_and_health_to_the_new_character()
     {
-        using var battle = new PickupsBattle();
-        var profile = battle.Control.gameAndCharacterData!;
-        int mageIndex = (int)CardSubType.CHARACTER_MAGE - 1;
-        int mageMax = profile.characterLevels[mageIndex] + profile.characterREALBaseHealth[mageIndex];
-        battle.SetHero(30, 30);
-        battle.Clash(battle.Place(1, 2, CardType.CONVERSION_CARD, CardSubType.CONVERSION_CARD_MAGE));
+        using var board = Board("CONVERSION_CARD_MAGE:1", maxHealth: 30);
+        var sounds = new PickupsSoundRecorder(board.Game);
+        int mage = (int)CardSubType.CHARACTER_MAGE - 1;
+        int mageMax = board.Profile.characterLevels[mage] + board.Profile.characterREALBaseHealth[mage];
+        Clash(board, board[1, 2]);
 
-        Assert.Equal(CardSubType.CHARACTER_MAGE, battle.Hero.cardSubType);
-        Assert.IsType<MageLogicCollision>(battle.Control.logicCollision);
-        Assert.Equal((mageMax, mageMax), (battle.Hero.health, battle.Hero.maxHealth));
-        Assert.Equal((1, 2), (battle.Hero.row, battle.Hero.column));
-        Assert.Equal(new[] { "TeleportSound" }, battle.SoundsOfLastClash());
+        Assert.Equal(CardSubType.CHARACTER_MAGE, board.Hero.cardSubType);
+        Assert.IsType<MageLogicCollision>(board.Level.logicCollision);
+        Assert.Equal((mageMax, mageMax), (board.Hero.health, board.Hero.maxHealth));
+        Assert.Equal((1, 2), (board.Hero.row, board.Hero.column));
+        Assert.Equal("TeleportSound", string.Join(" ", sounds.TakePlayed()));
     }
 
     [Fact]
     public void Conversion_card_of_the_own_character_only_heals_one()
     {
-        using var battle = new PickupsBattle();
-        var own = battle.Hero.cardSubType;
-        var rules = battle.Control.logicCollision;
-        battle.SetHero(3, battle.Hero.maxHealth);
-        battle.Clash(battle.Place(1, 2, CardType.CONVERSION_CARD, CardSubType.CONVERSION_CARD_KNIGHT + (own - CardSubType.CHARACTER_KNIGHT)));
+        using var board = Board("CONVERSION_CARD_KNIGHT:1");
+        var sounds = new PickupsSoundRecorder(board.Game);
+        var rules = board.Level.logicCollision;
+        board.Hero.health = 3;
+        Clash(board, board[1, 2]);
 
-        Assert.Equal(own, battle.Hero.cardSubType);
-        Assert.Same(rules, battle.Control.logicCollision);
-        Assert.Equal(4, battle.Hero.health);
-        Assert.Empty(battle.SoundsOfLastClash());
+        Assert.Equal(CardSubType.CHARACTER_KNIGHT, board.Hero.cardSubType);
+        Assert.Same(rules, board.Level.logicCollision);
+        Assert.Equal((4, 10), (board.Hero.health, board.Hero.maxHealth));
+        Assert.Empty(sounds.TakePlayed());
     }
 
     [Theory]
@@ -210,8 +229,8 @@ public class PickupsTests
     [InlineData(CardSubType.COIN, CardSubType.CHARACTER_KNIGHT)]
     public void Conversion_card_maps_to_its_character(CardSubType card, CardSubType character)
     {
-        using var battle = new PickupsBattle();
-        Assert.Equal(character, battle.Control.logicCollision!.GetCharacterSubTypeDependingOnConversionCard(card));
+        using var board = BoardFixture.Start();
+        Assert.Equal(character, board.Level.logicCollision!.GetCharacterSubTypeDependingOnConversionCard(card));
     }
 
     public record Reach(string name, int row, int column, CardType type, CardSubType heroWeapon, int heroAttack, bool allowed)
@@ -236,10 +255,10 @@ public class PickupsTests
     [MemberData(nameof(Reaches))]
     public void Hero_reaches_neighbours_and_with_ranged_weapons_far_enemies(Reach r)
     {
-        using var battle = new PickupsBattle();
-        var card = battle.Place(r.row, r.column, r.type, r.type == CardType.ENEMY ? CardSubType.SKELETON : CardSubType.COIN, health: 2);
-        battle.SetHero(10, 10, r.heroWeapon, r.heroAttack);
-        using (battle.Game.Enter())
-            Assert.Equal(r.allowed, battle.Control.logicCollision!.CanClashWithThisCard(battle.Hero, card));
+        using var board = Board("COIN:1", 10, r.heroWeapon, r.heroAttack);
+        var card = board[r.row, r.column];
+        card.cardType = r.type;
+        card.cardSubType = r.type == CardType.ENEMY ? CardSubType.SKELETON : CardSubType.COIN;
+        Assert.Equal(r.allowed, board.Level.logicCollision!.CanClashWithThisCard(board.Hero, card));
     }
 }
