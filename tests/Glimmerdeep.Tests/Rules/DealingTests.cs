@@ -230,6 +230,32 @@ public class DealingTests
         Assert.All(Deal(vampire, 50, CardType.ENEMY, CardSubType.BAT, 4), bat => Assert.Equal(0, bat.health));
     }
 
+    [Theory]
+    [InlineData(16, "POISON_BOTTLE_SMALL EVIL_POTION_TO_1_HP")]
+    [InlineData(5, "ZOMBIE_WITHOUT_HEADCRAB PORTAL EVIL_POTION_TO_1_HP")]
+    [InlineData(1, "ZOMBIE_WITHOUT_HEADCRAB POISON_BOTTLE_SMALL EVIL_POTION_TO_1_HP")]
+    public void The_evil_potion_to_one_health_often_turns_into_something_else(int level, string outcomes)
+    {
+        using var board = BoardFixture.Start(level);
+        var dealt = Deal(board, 400, CardType.TRAP, CardSubType.EVIL_POTION_TO_1_HP, 5);
+
+        Assert.Equal(outcomes.Split(' ').Select(Enum.Parse<CardSubType>).ToHashSet(), dealt.Select(Hidden).ToHashSet());
+        Assert.All(dealt.Where(c => Hidden(c) == CardSubType.POISON_BOTTLE_SMALL), c => Assert.InRange(c.health, 3, 6));
+        Assert.All(dealt.Where(c => Hidden(c) == CardSubType.ZOMBIE_WITHOUT_HEADCRAB), c => Assert.InRange(c.health, 4, 9));
+    }
+
+    [Fact]
+    public void On_a_4x4_field_some_rotating_traps_become_folding_spikes_keeping_their_directions()
+    {
+        using var board = BoardFixture.Start(9);
+        var dealt = Deal(board, 1000, CardType.TRAP, CardSubType.ROTATING_CANNON_2_1, 3);
+        var spikes = dealt.Where(c => c.cardSubType == CardSubType.FOLDING_SPIKES_POISONED).ToList();
+
+        Assert.InRange(spikes.Count / 1000.0, 0.16, 0.24);
+        Assert.All(dealt, c => Assert.Contains(c.cardSubType, new[] { CardSubType.ROTATING_CANNON_2_1, CardSubType.FOLDING_SPIKES_POISONED }));
+        Assert.All(spikes, c => Assert.Equal(new[] { LevelControl.Direction.UP, LevelControl.Direction.DOWN }, c.trapDirectionsList));
+    }
+
     [Fact]
     public void Some_cards_are_always_hidden_in_a_chest_that_keeps_their_values()
     {

@@ -143,6 +143,22 @@ public class PickupsTests
     }
 
     [Fact]
+    public void Hook_sword_pulls_an_enemy_once_and_the_hero_clashes_with_it_from_the_new_cell()
+    {
+        using var board = BoardFixture.FromText($"{Filler} / COIN:1 CHARACTER_KNIGHT:10+SWORD_HOOK:3 SKELETON:4 / {Filler}");
+        var sounds = new PickupsSoundRecorder(board.Game);
+        Clash(board, board[1, 2]);
+        for (int i = 0; i < 100 && board.Game.RunToNextRoutine(); i++) { }
+
+        Assert.Equal((1, 2), (board.Hero.row, board.Hero.column));
+        Assert.Equal(CardSubType.SKELETON, board[1, 1].cardSubType);
+        Assert.False(board.Hero.clashBetweenThisCardAndTheOtherCardHappened);
+        Assert.Equal("TeleportSound", string.Join(" ", sounds.TakePlayed()));
+        Assert.Equal(GameState.WAITING, board.State);
+        board.AssertGridConsistent();
+    }
+
+    [Fact]
     public void Shuffle_card_turns_into_a_coin_worth_its_level_and_stays()
     {
         using var board = Board("SHUFFLE:7");
