@@ -158,6 +158,23 @@ public class PickupsTests
         board.AssertGridConsistent();
     }
 
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 5)]
+    public void Switch_places_card_shortens_the_switch_power_only_when_it_is_selected(bool selected, int timerAfter)
+    {
+        using var board = Board("SWITCH_PLACES:2");
+        board.Profile.listOfSelectedPowers = selected
+            ? new List<PowerType> { PowerType.HEALTH, PowerType.SWITCH_PLACES }
+            : new List<PowerType> { PowerType.HEALTH };
+        var powers = board.Level.logicPowers!;
+        powers.powerTimer = new[] { 5, 5, 5 };
+        Clash(board, board[1, 2]);
+
+        Assert.Equal(new[] { 5, timerAfter, 5 }, powers.powerTimer);
+        Assert.Empty(board.Game.Errors);
+    }
+
     [Fact]
     public void Shuffle_card_turns_into_a_coin_worth_its_level_and_stays()
     {
