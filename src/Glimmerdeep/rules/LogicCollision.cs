@@ -1,5 +1,3 @@
-using static Glimmerdeep.CARDS;
-
 namespace Glimmerdeep;
 
 /// <summary>
