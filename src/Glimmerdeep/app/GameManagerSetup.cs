@@ -13,6 +13,16 @@ public static class GameManagerSetup
     {
         using var _ = world.Enter();
         var gameManager = new GameObject(world, ObjectName);
+        gameManager.AddComponent<MenuManager>();
+        gameManager.AddComponent<LevelControl>();
+        gameManager.AddComponent<Graphics1>();
+        gameManager.AddComponent<LogicHelperMethods>();
+        gameManager.AddComponent<MovingOrder>();
+        gameManager.AddComponent<SwipeControl>();
+        gameManager.AddComponent<LogicCardChangesAfterMovement>();
+        gameManager.AddComponent<LogicPowers>();
+        gameManager.AddComponent<LogicCheckForThreeCoinsInARow>();
+        gameManager.AddComponent<Tutorial>();
         return gameManager;
     }
 }
