@@ -22,6 +22,19 @@ public sealed class GameWorld
     public readonly RandomSource Random;
     public readonly ResourceStore Resources;
     public readonly Dictionary<Type, object> SharedInstances = new();
+    public readonly InputManager Input;
+    public readonly PlatformContext Platform;
+    internal readonly List<Camera> Cameras = new();
+    internal readonly List<Renderer> Renderers = new();
+    internal readonly List<Animator> Animators = new();
+    internal readonly List<ParticleEmitter> Emitters = new();
+    internal readonly List<TrailRenderer> Trails = new();
+    public readonly SortingLayers SortingLayers = new();
+    public readonly TweenManager Tweens;
+
+    /// <summary>Size of the game's viewport in pixels; the host keeps it up to date.</summary>
+    public int ScreenWidth = 540;
+    public int ScreenHeight = 960;
 
     /// <summary>Systems run after component updates and routines each frame (animators, tweens, particles...).</summary>
     private readonly List<IFrameSystem> systems = new();
@@ -39,6 +52,13 @@ public sealed class GameWorld
         Random = new RandomSource(seed);
         Scene = new Scene(this);
         Scheduler = new Scheduler(this);
+        Platform = new PlatformContext(this);
+        Input = new InputManager(this);
+        AddSystem(Input);
+        Tweens = new TweenManager(this);
+        AddSystem(Tweens);
+        AddSystem(new AnimatorSystem(this));
+        AddSystem(new EffectsSystem(this));
     }
 
     /// <summary>Makes this world current on the calling thread until the scope is disposed.</summary>

@@ -13,6 +13,7 @@ public static class GameManagerSetup
     {
         using var _ = world.Enter();
         var gameManager = new GameObject(world, ObjectName);
+        gameManager.AddComponent<CARDS>();
         gameManager.AddComponent<MenuManager>();
         gameManager.AddComponent<LevelControl>();
         gameManager.AddComponent<Graphics1>();

@@ -1,0 +1,230 @@
+namespace Glimmerdeep.Engine;
+
+/// <summary>
+/// States with optional clips, the triggers and bool flags that enter them, and the entry state (which is also the
+/// idle state unless another is named). A state whose clip ends moves on to its next state, the idle state by default.
+/// </summary>
+public sealed class AnimatorController
+{
+    public sealed class State
+    {
+        public readonly string name;
+        public readonly AnimationClip? clip;
+        public readonly string? next;
+        internal State(string name, AnimationClip? clip, string? next) { this.name = name; this.clip = clip; this.next = next; }
+    }
+
+    private readonly Dictionary<string, State> states = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, bool), string> bools = new();
+
+    public string entryState;
+    public string idleState;
+
+    public AnimatorController(string idleState = "Idle", AnimationClip? idleClip = null)
+    {
+        entryState = idleState;
+        this.idleState = idleState;
+        AddState(idleState, idleClip, next: null);
+    }
+
+    /// <summary>Adds a state; when its clip ends (and does not loop) the animator enters <paramref name="next"/>, the idle state when null.</summary>
+    public AnimatorController AddState(string name, AnimationClip? clip, string? next = null)
+    {
+        states[name] = new State(name, clip, next);
+        return this;
+    }
+
+    /// <summary>A trigger that enters a state from any state. <paramref name="state"/> defaults to a state of the trigger's name.</summary>
+    public AnimatorController OnTrigger(string trigger, string? state = null)
+    {
+        triggers[trigger] = state ?? trigger;
+        return this;
+    }
+
+    /// <summary>A state of the trigger's name playing <paramref name="clip"/>, entered by the trigger.</summary>
+    public AnimatorController TriggerClip(string trigger, AnimationClip clip, string? next = null)
+    {
+        AddState(trigger, clip, next);
+        return OnTrigger(trigger);
+    }
+
+    /// <summary>Setting flag <paramref name="flag"/> to <paramref name="value"/> enters <paramref name="state"/>.</summary>
+    public AnimatorController OnBool(string flag, bool value, string state)
+    {
+        bools[(flag, value)] = state;
+        return this;
+    }
+
+    internal State? GetState(string name) => states.TryGetValue(name, out var s) ? s : null;
+    internal string? StateForTrigger(string trigger) => triggers.TryGetValue(trigger, out var s) ? s : null;
+    internal string? StateForBool(string flag, bool value) => bools.TryGetValue((flag, value), out var s) ? s : null;
+
+    /// <summary>A clip by its name among the states, for <see cref="Animator.Play"/>.</summary>
+    internal State? FindByClipOrState(string name)
+    {
+        if (states.TryGetValue(name, out var s)) return s;
+        foreach (var st in states.Values) if (st.clip?.name == name) return st;
+        return null;
+    }
+}
+
+/// <summary>
+/// Plays the clips of an <see cref="AnimatorController"/>. Triggers and flags switch state at once (the new clip's
+/// first pose is applied in the call); the playhead advances after the frame's updates, and every event with
+/// previous time &lt; event time &lt;= current time is raised in order on the object's <see cref="IAnimationEventReceiver"/>s.
+/// Enabling the object restarts the entry state. A trigger no state answers to is ignored.
+/// </summary>
+public sealed class Animator : Component
+{
+    private AnimatorController? controllerValue;
+    private readonly Dictionary<string, bool> flags = new(StringComparer.Ordinal);
+    private readonly Dictionary<AnimationTrack, GameObject?> targets = new();
+    private readonly List<IAnimationEventReceiver> receivers = new();
+    private AnimatorController.State? state;
+    private float time;
+    private float previousTime;
+
+    public float speed = 1f;
+
+    public AnimatorController? controller
+    {
+        get => controllerValue;
+        set
+        {
+            controllerValue = value;
+            targets.Clear();
+            EnterEntry();
+        }
+    }
+
+    public string? CurrentStateName => state?.name;
+    public float CurrentTime => time;
+    public bool IsIdle => controllerValue == null || state == null || state.name == controllerValue.idleState;
+    public bool IsInState(string name) => state?.name == name;
+
+    protected internal override void Awake() => World.Animators.Add(this);
+    protected internal override void OnDestroy() => World.Animators.Remove(this);
+    protected internal override void OnEnable() => EnterEntry();
+
+    public void SetTrigger(string trigger)
+    {
+        var target = controllerValue?.StateForTrigger(trigger);
+        if (target == null) return;
+        var s = controllerValue!.GetState(target);
+        if (s == null || (s.clip == null && target != controllerValue.idleState)) return;
+        Enter(target);
+    }
+
+    /// <summary>Triggers act at once, so there is nothing pending to clear.</summary>
+    public void ResetTrigger(string trigger) { }
+
+    public void SetBool(string flag, bool value)
+    {
+        bool had = flags.TryGetValue(flag, out var old);
+        flags[flag] = value;
+        if (had && old == value) return;
+        var target = controllerValue?.StateForBool(flag, value);
+        if (target != null) Enter(target);
+    }
+
+    public bool GetBool(string flag) => flags.TryGetValue(flag, out var v) && v;
+
+    /// <summary>Enters a state by its name or by the name of its clip.</summary>
+    public void Play(string name)
+    {
+        var s = controllerValue?.FindByClipOrState(name);
+        if (s == null)
+        {
+            Debug.LogWarning("WARNING animator of " + gameObject.name + " has no state or clip " + name);
+            return;
+        }
+        Enter(s.name);
+    }
+
+    private void EnterEntry()
+    {
+        if (controllerValue != null) Enter(controllerValue.entryState);
+    }
+
+    private void Enter(string stateName)
+    {
+        var s = controllerValue!.GetState(stateName);
+        if (s == null) return;
+        state = s;
+        time = 0;
+        // Events at time 0 are raised on the next advance.
+        previousTime = -1;
+        if (s.clip != null) Sample(s.clip, 0);
+    }
+
+    internal void Advance(float dt)
+    {
+        if (state == null || !isActiveAndEnabled) return;
+        var clip = state.clip;
+        if (clip == null) return;
+        float from = previousTime < 0 ? -1 : time;
+        time += dt * speed;
+        if (clip.loop && clip.length > 0)
+        {
+            while (time > clip.length)
+            {
+                if (!RaiseEvents(clip, from, clip.length)) return;
+                time -= clip.length;
+                from = -1;
+            }
+            Sample(clip, time);
+            previousTime = time;
+            RaiseEvents(clip, from, time);
+            return;
+        }
+        float t = Math.Min(time, clip.length);
+        Sample(clip, t);
+        previousTime = t;
+        var entered = state;
+        if (!RaiseEvents(clip, from, t) || state != entered) return;
+        if (time >= clip.length) Enter(state.next ?? controllerValue!.idleState);
+    }
+
+    /// <summary>Raises the clip's events in (from, to]; false when an event destroyed or disabled the animator.</summary>
+    private bool RaiseEvents(AnimationClip clip, float from, float to)
+    {
+        var entered = state;
+        foreach (var e in clip.events)
+        {
+            if (e.time <= from || e.time > to) continue;
+            receivers.Clear();
+            gameObject.GetComponents(receivers);
+            foreach (var r in receivers)
+            {
+                try { r.OnAnimationEvent(e.name); }
+                catch (Exception ex) { World.Log.Write(LogLevel.Error, "ERROR in animation event " + e.name + " of " + gameObject.name + ": " + ex); }
+            }
+            if (gameObject.IsDestroyed || !isActiveAndEnabled || state != entered) return false;
+        }
+        return true;
+    }
+
+    private void Sample(AnimationClip clip, float t)
+    {
+        foreach (var track in clip.tracks)
+        {
+            if (!targets.TryGetValue(track, out var target) || target == null || target.IsDestroyed)
+                targets[track] = target = track.path.Length == 0 ? gameObject : transform.Find(track.path)?.gameObject;
+            if (target != null) track.Sample(target, t);
+        }
+    }
+}
+
+internal sealed class AnimatorSystem : IFrameSystem
+{
+    private readonly GameWorld world;
+    internal AnimatorSystem(GameWorld world) { this.world = world; }
+    public int Order => 20;
+
+    public void Update(float deltaSeconds)
+    {
+        var list = world.Animators;
+        for (int i = 0; i < list.Count; i++) list[i].Advance(deltaSeconds);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Glimmerdeep.Engine;
+
+public enum TextAlignment { Left, Center, Right }
+
+/// <summary>
+/// A line or block of shaped text. Its em height in world units is <see cref="fontSize"/> × <see cref="characterSize"/>;
+/// lines are <see cref="lineSpacing"/> ems apart. <see cref="wrapWidth"/> (world units, 0 = none) breaks long lines
+/// at spaces, or anywhere in scripts without spaces. The label is centred vertically on the object and placed
+/// horizontally by its alignment: Left starts at the object, Right ends there, Center straddles it.
+/// </summary>
+public sealed class TextLabel : Renderer
+{
+    public string text = "";
+    /// <summary>A font in assets/Fonts by file name without extension; characters it lacks fall back to the others.</summary>
+    public string fontName = "";
+    public int fontSize = 32;
+    public float characterSize = 0.01f;
+    public float lineSpacing = 1f;
+    public Color color = Color.White;
+    public TextAlignment alignment = TextAlignment.Center;
+    public float wrapWidth;
+
+    public float EmHeight => fontSize * characterSize;
+}

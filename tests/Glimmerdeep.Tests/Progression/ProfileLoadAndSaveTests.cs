@@ -1,0 +1,158 @@
+namespace Glimmerdeep.Tests.Progression;
+
+public class ProfileLoadAndSaveTests
+{
+    [Fact]
+    public void WithoutFilesTheDefaultsApply()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        Assert.Equal(new[] { "ERROR loading main save file", "ERROR loading second save file" }, fixture.Errors);
+        Assert.Equal(new[] { 0 }, Indexes(p.thisCharacterUnlocked));
+        Assert.Equal(new[] { 0 }, Indexes(p.thisPowerUnlocked));
+        Assert.Equal(new[] { 0 }, Indexes(p.thisPowerSelected));
+        Assert.Equal(new[] { 0 }, Indexes(p.thisDungeonUnlocked));
+        Assert.Equal((20, 20, 10, 12), (p.characterLevels.Length, p.powersLevels.Length, p.thisDungeonHighScore.Length, p.achievementProgress.Length));
+        Assert.All(p.characterLevels, l => Assert.Equal(1, l));
+        Assert.All(p.powersLevels, l => Assert.Equal(1, l));
+        Assert.True(p.sounIsOn && !p.musicIsOn && p.showTutorial && p.firstLaunch);
+        Assert.Equal(10, p.languageID);
+        Assert.Equal((1f, 1f, 0f), (p.data3, p.data8, p.data5));
+        Assert.Equal(DateTime.Now.ToString("dd/MM/yyyy", System.Globalization.CultureInfo.InvariantCulture), p.launchDayinDDMMYEARformat);
+        Assert.Equal(new[] { PowerType.HEALTH }, p.listOfSelectedPowers);
+    }
+
+    [Theory]
+    [InlineData(true, true, "main")]
+    [InlineData(false, true, "spare")]
+    [InlineData(true, false, "main")]
+    public void MainFileIsPreferredThenTheSpare(bool mainValid, bool spareValid, string expected)
+    {
+        using var fixture = new ProfileFixture();
+        WriteProfileFile(fixture.MainPath, mainValid, quality: 1);
+        WriteProfileFile(fixture.SparePath, spareValid, quality: 2);
+        var p = fixture.NewProfile();
+        Assert.Equal(expected == "main" ? 1 : 2, p.quality);
+        var expectedErrors = new List<string>();
+        if (!mainValid) expectedErrors.Add("ERROR loading main save file");
+        if (!spareValid) expectedErrors.Add("ERROR loading second save file");
+        Assert.Equal(expectedErrors, fixture.Errors);
+    }
+
+    [Fact]
+    public void SavedProfileLoadsBackAndTheBaseHealthTableIsRestoredFromTheConstants()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        p.totalGoldInPosession = 1234;
+        p.data5 = 17;
+        p.thisCharacterUnlocked[3] = true;
+        p.characterBaseHealth[0] = 99;
+        fixture.Run(p.SaveData);
+        Assert.DoesNotContain("ERROR: save 1 failed", fixture.Errors);
+
+        var q = fixture.NewProfile();
+        Assert.Equal((1234L, 17f, true), (q.totalGoldInPosession, q.data5, q.thisCharacterUnlocked[3]));
+        Assert.Equal(new[] { 9, 7, 7, 7, 7, 6, 6, 6, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 }, q.characterBaseHealth);
+        Assert.Equal(new[] { 9, 7, 7, 7, 7, 6, 6, 6, 6, 6 }, q.characterREALBaseHealth[..10]);
+    }
+
+    [Fact]
+    public void DamagedMainWithIntactSpareUsesTheSpareAndTheNextSaveRepairsTheMain()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        p.totalGoldInPosession = 555;
+        fixture.Run(p.SaveSecondData);
+        File.WriteAllBytes(fixture.MainPath, new byte[] { 0, 1, 2 });
+
+        var q = fixture.NewProfile();
+        Assert.Equal(555, q.totalGoldInPosession);
+        fixture.Run(q.SaveData);
+        Assert.Equal(555, SerializedDataFormat.TryRead(File.ReadAllBytes(fixture.MainPath))!.totalGoldInPosession);
+    }
+
+    [Fact]
+    public void FailedSaveLogsAndKeepsTheOldFile()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        fixture.Run(p.SaveSecondData);
+        var before = File.ReadAllBytes(fixture.SparePath);
+        // A folder where the main file should be makes the final rename fail.
+        Directory.CreateDirectory(fixture.MainPath);
+        p.totalGoldInPosession = 1;
+        fixture.Run(p.SaveData);
+        Assert.Contains("ERROR: save 1 failed", fixture.Errors);
+        Assert.True(Directory.Exists(fixture.MainPath));
+
+        File.WriteAllText(Path.Combine(fixture.folder, "blocker"), "");
+        var blocked = new GameAndCharacterData(Path.Combine(fixture.folder, "blocker", "sub"));
+        fixture.Run(blocked.SaveSecondData);
+        Assert.Contains("ERROR: save 2 failed", fixture.Errors);
+        Assert.Equal(before, File.ReadAllBytes(fixture.SparePath));
+        Assert.Equal(new[] { fixture.MainPath, fixture.SparePath, Path.Combine(fixture.folder, "blocker") }.Order(),
+            Directory.GetFileSystemEntries(fixture.folder).Order());
+    }
+
+    [Fact]
+    public void WriteInterruptedHalfWayKeepsTheOldFileAndLeavesNoTemporaryFile()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        p.totalGoldInPosession = 42;
+        fixture.Run(p.SaveData);
+        var before = File.ReadAllBytes(fixture.MainPath);
+
+        var bytes = SerializedDataFormat.ToBytes(new GameAndCharacterData(fixture.folder).GetSerializedCopyOfGameData());
+        bool written = SaveFileStore.WriteAtomically(fixture.MainPath, stream =>
+        {
+            stream.Write(bytes, 0, bytes.Length / 2);
+            throw new IOException("disk full");
+        });
+
+        Assert.False(written);
+        Assert.Equal(before, File.ReadAllBytes(fixture.MainPath));
+        Assert.Equal(new[] { fixture.MainPath }, Directory.GetFiles(fixture.folder));
+    }
+
+    [Fact]
+    public void SelectedPowersFollowTheFlagsInAscendingOrderAndMoreThanThreeAreReported()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        Array.Clear(p.thisPowerSelected);
+        p.thisPowerSelected[9] = p.thisPowerSelected[2] = p.thisPowerSelected[6] = true;
+        fixture.Run(p.FillListOfSelectedPowers);
+        Assert.Equal(new[] { PowerType.CHARACTER_WEAPON_BUFF, PowerType.SWORD, PowerType.GOLD }, p.listOfSelectedPowers);
+
+        fixture.world.Log.Clear();
+        p.thisPowerSelected[0] = p.thisPowerSelected[11] = true;
+        fixture.Run(p.FillListOfSelectedPowers);
+        Assert.Equal(5, p.listOfSelectedPowers.Count);
+        Assert.Equal(new[] { "ERROR! more than 3 powers selected", "ERROR! more than 3 powers selected" }, fixture.Errors);
+    }
+
+    [Fact]
+    public void SerializedCopySharesTheArraysAndCopyingBackTakesThemOver()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        var copy = p.GetSerializedCopyOfGameData();
+        Assert.Same(p.thisCharacterHighScore, copy.thisCharacterHighScore);
+        var other = ProfileFixture.SampleRecord();
+        p.CopyDataFromSerializedData(other);
+        Assert.Same(other.achievementProgress, p.achievementProgress);
+        Assert.Equal(other.data10, p.data10);
+    }
+
+    private static int[] Indexes(bool[] flags) => Enumerable.Range(0, flags.Length).Where(i => flags[i]).ToArray();
+
+    private static void WriteProfileFile(string path, bool valid, int quality)
+    {
+        var record = ProfileFixture.SampleRecord();
+        record.quality = quality;
+        var bytes = SerializedDataFormat.ToBytes(record);
+        File.WriteAllBytes(path, valid ? bytes : bytes[..^1]);
+    }
+}
