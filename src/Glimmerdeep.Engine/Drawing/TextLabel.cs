@@ -21,4 +21,8 @@ public sealed class TextLabel : Renderer
     public float wrapWidth;
 
     public float EmHeight => fontSize * characterSize;
+
+    // The picture last drawn, so an unchanged label costs no lookup.
+    internal TextKey lastKey;
+    internal TextRaster? lastRaster;
 }

@@ -31,6 +31,7 @@ public sealed class GameWorld
     internal readonly List<TrailRenderer> Trails = new();
     public readonly SortingLayers SortingLayers = new();
     public readonly TweenManager Tweens;
+    public readonly AudioContext Audio = new();
 
     /// <summary>Size of the game's viewport in pixels; the host keeps it up to date.</summary>
     public int ScreenWidth = 540;
@@ -59,6 +60,7 @@ public sealed class GameWorld
         AddSystem(Tweens);
         AddSystem(new AnimatorSystem(this));
         AddSystem(new EffectsSystem(this));
+        AddSystem(Audio);
     }
 
     /// <summary>Makes this world current on the calling thread until the scope is disposed.</summary>

@@ -13,7 +13,13 @@ public sealed class ResourceStore
     private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
     private Dictionary<string, string>? fileIndex;
 
-    public ResourceStore(string assetsRoot) { root = assetsRoot; }
+    public ResourceStore(string assetsRoot)
+    {
+        root = assetsRoot;
+        RegisterMaterial("Materials/Standard", new Material("Standard", MaterialKind.Standard));
+        RegisterMaterial("Materials/LightningHitMaterial", new Material("LightningHitMaterial", MaterialKind.WhiteFlash));
+        RegisterMaterial("Materials/Spider", new Material("Spider", MaterialKind.Spider));
+    }
 
     public string Root => root;
 
@@ -47,6 +53,14 @@ public sealed class ResourceStore
     }
 
     public TextAsset? LoadText(string path) => (TextAsset?)Cached(path, LoadTextFile);
+
+    /// <summary>A sound file, "Sounds/coin" for Sounds/coin.wav, .ogg or .mp3 under the assets folder.</summary>
+    public AudioClip? LoadAudioClip(string path) => (AudioClip?)Cached("audio:" + path, key =>
+    {
+        var file = ResolveFile(path, ".wav", ".ogg", ".mp3");
+        if (file == null) return null;
+        return new AudioClip(path, file, file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? AudioClip.WavLength(file) : 0);
+    });
 
     /// <summary>The file behind a resource path with one of the given extensions, or null.</summary>
     public string? ResolveFile(string path, params string[] extensions)

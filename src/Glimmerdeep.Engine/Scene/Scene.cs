@@ -90,7 +90,8 @@ public sealed class Scene
             if (c.destroyed || c.started) continue;
             if (!c.isActiveAndEnabled) continue;
             c.started = true;
-            c.Start();
+            try { c.Start(); }
+            catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in Start of " + c.GetType().Name + " on " + c.gameObject.name + ": " + e); }
         }
         pendingStart.RemoveAll(static c => c.started || c.destroyed);
     }
@@ -102,7 +103,8 @@ public sealed class Scene
         {
             var c = updatable[i];
             if (!c.started || c.destroyed || !c.isActiveAndEnabled) continue;
-            c.Update();
+            try { c.Update(); }
+            catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in Update of " + c.GetType().Name + " on " + c.gameObject.name + ": " + e); }
         }
     }
 

@@ -9,6 +9,7 @@ public sealed class HeadlessGame : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     private readonly bool ownsDataDir;
+    private readonly ScriptedInput input = new();
 
     /// <summary>Builds the main scene; a null <paramref name="dataDir"/> uses a fresh temporary folder, deleted on dispose.</summary>
     public HeadlessGame(int seed = 1, string? dataDir = null, string language = "English")
@@ -16,9 +17,11 @@ public sealed class HeadlessGame : IDisposable
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("glimmerdeep-").FullName;
         Directory.CreateDirectory(DataDir);
-        Language = language;
         Log = new ErrorLog();
         World = new GameWorld(Log, new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed);
+        World.Platform.DataFolder = DataDir;
+        World.Platform.DeviceLanguage = language;
+        World.Input.Source = input;
         Scenes = new SceneLoader(World);
         Scenes.LoadNow(SceneLoader.MainScene);
     }
@@ -41,7 +44,6 @@ public sealed class HeadlessGame : IDisposable
     public IReadOnlyList<string> Errors => Log.Errors.ToList();
 
     internal string DataDir { get; }
-    internal string Language { get; }
     internal SceneLoader Scenes { get; }
 
     /// <summary>Makes this game current on the calling thread, so game code can be called directly.</summary>
@@ -73,6 +75,27 @@ public sealed class HeadlessGame : IDisposable
         while (World.TimeNow + dt < due) dt = MathF.BitIncrement(dt);
         World.RunFrame(dt);
         return true;
+    }
+
+    /// <summary>Presses a key for one frame (the frame is run).</summary>
+    public void PressKey(KeyCode key) => Play(() => input.PressKey(key));
+
+    /// <summary>Presses the pointer on the object's input area (the frame is run).</summary>
+    public void PointerDown(GameObject target) => Play(() => input.PointerDown(target));
+
+    /// <summary>Releases the pointer over the object (the frame is run).</summary>
+    public void PointerUp(GameObject target) => Play(() => input.PointerUp(target));
+
+    /// <summary>Presses and releases the pointer on the object, one frame each.</summary>
+    public void Click(GameObject target) => Play(() => input.Click(target));
+
+    /// <summary>Drags the first touch from one screen point (pixels, origin bottom left) to another over a few frames.</summary>
+    public void Swipe(Vector2 fromPx, Vector2 toPx) => Play(() => input.Swipe(fromPx, toPx));
+
+    private void Play(Action queue)
+    {
+        queue();
+        while (input.Pending > 0) World.RunFrame(FrameSeconds);
     }
 
     public void Dispose()

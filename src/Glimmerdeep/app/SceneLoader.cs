@@ -17,6 +17,7 @@ public sealed class SceneLoader : IFrameSystem
     {
         this.world = world;
         world.AddSystem(this);
+        world.Platform.SceneLoader = Request;
     }
 
     public int Order => int.MaxValue;
@@ -54,6 +55,26 @@ public sealed class SceneLoader : IFrameSystem
 
     private void BuildMainScene()
     {
+        var camera = new GameObject(world, "Main Camera") { tag = "MainCamera" };
+        camera.transform.localPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+
         GameManagerSetup.Create(world);
+
+        // Stands in for the menus until they exist.
+        var title = new GameObject(world, "TitleScreen");
+        var heading = new GameObject(world, "Title");
+        heading.SetParent(title);
+        heading.transform.localPosition = new Vector3(0, 1.5f, 0);
+        var headingText = heading.AddComponent<TextLabel>();
+        headingText.text = "Glimmerdeep";
+        headingText.fontSize = 64;
+        headingText.color = new Color(1f, 0.85f, 0.45f, 1f);
+
+        var version = new GameObject(world, "VersionLabel");
+        version.SetParent(title);
+        version.transform.localPosition = new Vector3(0, -4.5f, 0);
+        version.AddComponent<TextLabel>().fontSize = 24;
+        version.AddComponent<Version>();
     }
 }

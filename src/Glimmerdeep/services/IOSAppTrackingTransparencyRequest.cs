@@ -13,12 +13,6 @@ public class IOSAppTrackingTransparencyRequest : Component
     private IEnumerator LoadMainScene()
     {
         yield return null;
-        var loader = World.GetSystem<SceneLoader>();
-        if (loader == null)
-        {
-            Debug.LogError("ERROR no scene loader to open the main scene");
-            yield break;
-        }
-        loader.Request(SceneLoader.MainScene);
+        Platform.LoadScene(SceneLoader.MainScene);
     }
 }

@@ -24,6 +24,24 @@ public class HeadlessGameTests
         }
     }
 
+    private sealed class InputProbe : Component, IPointerHandler
+    {
+        public readonly List<string> seen = new();
+
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.UpArrow)) seen.Add("key@" + Time.frameCount);
+            if (Input.touchCount > 0)
+            {
+                var t = Input.GetTouch(0);
+                seen.Add(t.phase + "(" + t.position.X + "," + t.position.Y + ")");
+            }
+        }
+
+        public void OnPointerDown() => seen.Add("press@" + Time.frameCount);
+        public void OnPointerUp() => seen.Add("release@" + Time.frameCount);
+    }
+
     private static Probe AddProbe(HeadlessGame game)
     {
         using var _ = game.Enter();
@@ -133,6 +151,64 @@ public class HeadlessGameTests
         using (game.Enter()) Assert.Null(GameObject.Find("StartScene"));
         Assert.NotNull(game.GameManager);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void InjectedKeysTapsAndSwipesReachTheComponents()
+    {
+        using var game = new HeadlessGame();
+        InputProbe probe, card;
+        using (game.Enter())
+        {
+            probe = game.GameManager.AddComponent<InputProbe>();
+            var target = new GameObject("Card");
+            target.transform.position = new Vector3(1, 1, 0);
+            target.AddComponent<InputArea>();
+            card = target.AddComponent<InputProbe>();
+        }
+        game.Step();
+
+        game.PressKey(KeyCode.UpArrow);
+        game.Step(2);
+        Assert.Equal(new[] { "key@2" }, probe.seen);
+
+        probe.seen.Clear();
+        game.Click(card.gameObject);
+        Assert.Equal(new[] { "press@5", "release@6" }, card.seen.Where(e => e.StartsWith("press") || e.StartsWith("release")));
+
+        probe.seen.Clear();
+        game.Swipe(new Vector2(100, 100), new Vector2(300, 100));
+        Assert.Equal("Began(100,100)", probe.seen[0]);
+        Assert.Equal("Moved(300,100)", probe.seen[^2]);
+        Assert.Equal("Ended(300,100)", probe.seen[^1]);
+    }
+
+    [Fact]
+    public void TheVersionLabelShowsTheVersionEachTimeItIsEnabled()
+    {
+        using var game = new HeadlessGame();
+        using var _ = game.Enter();
+        var label = GameObject.Find("VersionLabel")!;
+        Assert.Equal("v." + Platform.Version, label.GetComponent<TextLabel>()!.text);
+        Assert.Equal("Glimmerdeep", GameObject.Find("Title")!.GetComponent<TextLabel>()!.text);
+
+        game.World.Platform.Version = "2.5.1";
+        label.SetActive(false);
+        label.SetActive(true);
+        Assert.Equal("v.2.5.1", label.GetComponent<TextLabel>()!.text);
+
+        new GameObject("Bare").AddComponent<Version>();
+        Assert.Equal(new[] { "ERROR the version label Bare has no text label" }, game.Errors);
+    }
+
+    [Fact]
+    public void TheGameUsesItsOwnDataFolderAndLanguage()
+    {
+        using var game = new HeadlessGame(language: "Korean");
+        using var _ = game.Enter();
+        Assert.Equal(game.DataDir, Platform.DataFolder);
+        Assert.StartsWith(Path.GetTempPath(), Platform.DataFolder);
+        Assert.Equal("Korean", Platform.DeviceLanguage);
     }
 
     [Fact]

@@ -1,0 +1,168 @@
+using Raylib_cs;
+
+namespace Glimmerdeep.Engine;
+
+/// <summary>
+/// Runs a world in a Raylib window: a resizable portrait window whose game area keeps the initial aspect with bars,
+/// F11 toggling fullscreen, the world's frame-rate target, drawing through the main camera, optional frame limit and
+/// a PNG of the last frame. Audio opens the default device and stays silent without one.
+/// </summary>
+public sealed class WindowHost
+{
+    private readonly GameWorld world;
+    private readonly WindowOptions options;
+
+    public WindowHost(GameWorld world, WindowOptions options)
+    {
+        this.world = world;
+        this.options = options;
+    }
+
+    /// <summary>True when a window can be opened here (a display is set on Linux).</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The largest area of the game's aspect centred in a window.</summary>
+    public static Rectangle Letterbox(int windowWidth, int windowHeight, float aspect)
+    {
+        float w = windowWidth, h = windowHeight;
+        if (h <= 0 || w <= 0) return new Rectangle(0, 0, Math.Max(1, w), Math.Max(1, h));
+        if (w / h > aspect)
+        {
+            float vw = MathF.Round(h * aspect);
+            return new Rectangle(MathF.Floor((w - vw) / 2), 0, vw, h);
+        }
+        float vh = MathF.Round(w / aspect);
+        return new Rectangle(0, MathF.Floor((h - vh) / 2), w, vh);
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached. Returns the number of frames run.</summary>
+    public long Run()
+    {
+        float aspect = options.Width / (float)options.Height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        int fps = world.TargetFrameRate;
+        Raylib.SetTargetFPS(fps);
+
+        var audio = RaylibAudio.TryOpen();
+        if (audio != null) world.Audio.Backend = audio;
+        var input = new RaylibInput();
+        world.Input.Source = input;
+        var fonts = FontLibrary.ForAssets(world.Resources.Root);
+        var text = new TextRasterizer(fonts);
+        var renderer = new RaylibRenderer(text);
+        long frames = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (world.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = world.TargetFrameRate);
+                var vp = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
+                input.Viewport = vp;
+                world.ScreenWidth = (int)vp.Width;
+                world.ScreenHeight = (int)vp.Height;
+
+                float dt = options.FixedStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+                world.RunFrame(dt);
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                renderer.Render(world, vp);
+                frames++;
+                bool last = options.MaxFrames is int max && frames >= max;
+                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            // GPU resources go before the window that owns their context.
+            renderer.Dispose();
+            text.Dispose();
+            fonts.Dispose();
+            if (audio != null)
+            {
+                world.Audio.Backend = new SilentAudio();
+                audio.Dispose();
+            }
+            world.Input.Source = null;
+            Raylib.CloseWindow();
+        }
+        return frames;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok) world.Log.Write(LogLevel.Error, "ERROR could not write the screenshot " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Write(LogLevel.Error, "ERROR could not write the screenshot " + path + ": " + e.Message);
+        }
+    }
+}
+
+/// <summary>
+/// The same frame loop without a window: fixed frame steps, the draw list collected and every label's text
+/// rasterised through the cache exactly as the window does, nothing uploaded.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly GameWorld world;
+    private readonly DrawList list = new();
+    private readonly FontLibrary fonts;
+    public readonly TextRasterizer Text;
+
+    public HeadlessHost(GameWorld world, FontLibrary? fonts = null)
+    {
+        this.world = world;
+        this.fonts = fonts ?? FontLibrary.ForAssets(world.Resources.Root);
+        Text = new TextRasterizer(this.fonts);
+    }
+
+    /// <summary>Visible renderers of the last frame in drawing order.</summary>
+    public IReadOnlyList<Renderer> LastDrawList => list.Items;
+
+    /// <summary>Runs one frame and "draws" it. Returns false once the game asked to quit.</summary>
+    public bool Frame(float dt = 1f / 60f)
+    {
+        world.RunFrame(dt);
+        var cam = Camera.MainOf(world);
+        float ppu = world.ScreenHeight / (2f * (cam?.orthographicSize ?? 5f));
+        foreach (var r in list.Collect(world))
+            if (r is TextLabel label) Text.RasterFor(label, ppu, world.FrameCount);
+        Text.Trim(world.FrameCount);
+        return !world.QuitRequested;
+    }
+
+    public long Run(int frames, float dt = 1f / 60f)
+    {
+        long n = 0;
+        while (n < frames)
+        {
+            n++;
+            if (!Frame(dt)) break;
+        }
+        return n;
+    }
+
+    public void Dispose()
+    {
+        Text.Dispose();
+        fonts.Dispose();
+    }
+}

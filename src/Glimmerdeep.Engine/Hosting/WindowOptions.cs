@@ -1,0 +1,17 @@
+namespace Glimmerdeep.Engine;
+
+/// <summary>How the window host runs: window size, fullscreen, a frame limit and a screenshot of the last frame.</summary>
+public sealed class WindowOptions
+{
+    public string Title = "Glimmerdeep";
+    /// <summary>Initial window size; it is also the game's aspect, kept with letterboxing when the window is resized.</summary>
+    public int Width = 540;
+    public int Height = 960;
+    public bool Fullscreen;
+    /// <summary>Quit after this many frames.</summary>
+    public int? MaxFrames;
+    /// <summary>A PNG written from the last frame before quitting.</summary>
+    public string? ScreenshotPath;
+    /// <summary>Advance the game by this fixed step instead of the measured frame time (reproducible runs).</summary>
+    public float? FixedStep;
+}

@@ -1,0 +1,152 @@
+using SkiaSharp;
+
+namespace Glimmerdeep.Tests.Engine;
+
+/// <summary>A test that opens a window; skipped where no display is set.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!WindowHost.DisplayAvailable) Skip = "needs a display (run under xvfb-run)";
+    }
+}
+
+public class TextTests : IDisposable
+{
+    private const string Noto = "/usr/share/fonts/truetype/noto/";
+    private readonly string fontsDir = Path.Combine(Path.GetTempPath(), "gd-fonts-" + Guid.NewGuid().ToString("N"));
+
+    public TextTests()
+    {
+        Directory.CreateDirectory(fontsDir);
+        foreach (var (file, name) in new[]
+                 {
+                     (Noto + "NotoSans-Regular.ttf", "A_Latin.ttf"),
+                     (Noto + "NotoSansDevanagari-Regular.ttf", "B_Devanagari.ttf"),
+                     ("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", "C_CJK.ttc"),
+                 })
+            if (File.Exists(file)) File.CreateSymbolicLink(Path.Combine(fontsDir, name), file);
+    }
+
+    public void Dispose() => Directory.Delete(fontsDir, true);
+
+    private bool HaveAllFonts => Directory.GetFiles(fontsDir).Length == 3;
+
+    private static bool NotBlank(TextRaster r)
+    {
+        for (int i = 3; i < r.pixels.Length; i += 4) if (r.pixels[i] > 128) return true;
+        return false;
+    }
+
+    [Fact]
+    public void ALabelIsRasterisedOncePerDistinctTextAndSize()
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        using var host = new HeadlessHost(world, new FontLibrary(fontsDir));
+        TextLabel label;
+        using (world.Enter()) label = new GameObject(world, "gold").AddComponent<TextLabel>();
+        label.text = "Gold: 120";
+        host.Run(5);
+        Assert.Equal(1, host.Text.RasterCount);
+
+        label.color = new Color(1, 0.8f, 0.5f);
+        label.transform.localScale = new Vector3(1.3f, 1.3f, 1);
+        host.Run(3);
+        Assert.Equal(1, host.Text.RasterCount);
+
+        label.text = "Gold: 125";
+        host.Run(3);
+        label.fontSize = 40;
+        host.Run(1);
+        Assert.Equal(3, host.Text.RasterCount);
+        Assert.True(NotBlank(label.lastRaster!));
+    }
+
+    [Fact]
+    public void LinesBreakAtSpacesToTheWrapWidthAndBetweenCharactersWithoutSpaces()
+    {
+        using var fonts = new FontLibrary(fontsDir);
+        using var text = new TextRasterizer(fonts);
+        var lines = text.BreakLines("Collect three coins in a row\nfor a ruby", "", 32, 200);
+        Assert.True(lines.Count >= 4);
+        Assert.Equal("for a ruby", lines[^1]);
+        Assert.All(lines, l => Assert.True(text.MeasureLine(l, "", 32) <= 200, l));
+        Assert.All(lines, l => Assert.False(l.StartsWith(' ') || l.EndsWith(' ')));
+        if (!HaveAllFonts) return;
+        var cjk = text.BreakLines("三枚のコインを一列に集めるとルビーになります", "", 32, 150);
+        Assert.True(cjk.Count > 2);
+        Assert.Equal("三枚のコインを一列に集めるとルビーになります", string.Concat(cjk));
+    }
+
+    [Fact]
+    public void CharactersAFontLacksComeFromTheFirstFontThatHasThem()
+    {
+        if (!HaveAllFonts) return;
+        using var fonts = new FontLibrary(fontsDir);
+        var latin = fonts.Resolve("A_Latin");
+        Assert.Same(latin, fonts.ForCodepoint(latin, 'Ж'));
+        Assert.Same(fonts.Resolve("B_Devanagari"), fonts.ForCodepoint(latin, 'क'));
+        Assert.Same(fonts.Resolve("C_CJK"), fonts.ForCodepoint(latin, '한'));
+        Assert.Same(fonts.Resolve("C_CJK"), fonts.ForCodepoint(latin, '漢'));
+
+        using var text = new TextRasterizer(fonts);
+        var mixed = text.Get(new TextKey("Hi क्षत्रिय 한국어 漢字", "A_Latin", 40, 0, 1, TextAlignment.Center), 1);
+        Assert.True(NotBlank(mixed));
+        // A conjunct is shaped: fewer glyphs than characters.
+        using var shaper = new SkiaSharp.HarfBuzz.SKShaper(fonts.Resolve("B_Devanagari"));
+        using var font = new SKFont(fonts.Resolve("B_Devanagari"), 40);
+        Assert.True(shaper.Shape("क्षि", font).Codepoints.Length < "क्षि".Length);
+    }
+}
+
+public class WindowTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(1920, 1080, 656, 0, 608, 1080)]
+    [InlineData(540, 1400, 0, 220, 540, 960)]
+    public void TheGameAreaKeepsItsAspectWithBars(int w, int h, float x, float y, float vw, float vh)
+    {
+        var r = WindowHost.Letterbox(w, h, 540f / 960f);
+        Assert.Equal((x, y, vw, vh), (r.X, r.Y, r.Width, r.Height));
+    }
+
+    [DisplayFact]
+    public void AWindowRunsTheFramesAndWritesAScreenshotOfTheLastOne()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "gd-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var world = new GameWorld(new ErrorLog(), new ResourceStore(dir), seed: 1);
+            int updates = 0;
+            using (world.Enter())
+            {
+                new GameObject(world, "Camera").AddComponent<Camera>().backgroundColor = new Color(0.2f, 0.4f, 0.8f);
+                var label = new GameObject(world, "title").AddComponent<TextLabel>();
+                label.text = "Glimmerdeep";
+                label.fontSize = 80;
+                var line = new GameObject(world, "bolt").AddComponent<LineRenderer>();
+                line.SetPositions(new[] { new Vector3(-2, -2, 0), new Vector3(0, -1, 0), new Vector3(2, -2, 0) });
+                new GameObject(world, "counter").AddComponent<Counter>().onUpdate = () => updates++;
+            }
+            var shot = Path.Combine(dir, "shot.png");
+            long frames = new WindowHost(world, new WindowOptions { MaxFrames = 5, ScreenshotPath = shot, FixedStep = 1 / 60f }).Run();
+            Assert.Equal(5, frames);
+            Assert.Equal(5, updates);
+            Assert.Equal((540, 960), PngInfo.ReadSize(shot));
+            using var bitmap = SKBitmap.Decode(shot);
+            var colours = new HashSet<SKColor>();
+            for (int y = 0; y < bitmap.Height; y += 7) for (int x = 0; x < bitmap.Width; x += 7) colours.Add(bitmap.GetPixel(x, y));
+            Assert.True(colours.Count > 3, "the picture is blank");
+            Assert.Empty(world.Log.Errors);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    private sealed class Counter : Component
+    {
+        public Action? onUpdate;
+        protected internal override void Update() => onUpdate?.Invoke();
+    }
+}
