@@ -132,7 +132,7 @@ public class BattleStateTests
         var helpers = f.Game.Get<LogicHelperMethods>();
         // Attacked from the left, the first look (left) finds the hero; clockwise the next is up.
         Assert.Same(f[2, 2], helpers.GetCatdForCthulhuToEscapeTo(f[1, 2], Direction.LEFT));
-        Assert.Empty(f.Game.Errors);
+        Assert.Empty(f.UnexpectedErrors());
         f.Data.cardsDataArray = new CardData[3, 3];
         f.Data.cardsDataArray[1, 1] = f.Hero;
         var lonely = new CardData { row = 1, column = 2 };

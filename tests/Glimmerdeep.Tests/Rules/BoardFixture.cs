@@ -148,8 +148,12 @@ public sealed class BoardFixture : IDisposable
         Assert.Equal(1, heroes);
     }
 
-    public IEnumerable<string> UnexpectedErrors(params string[] allowed) =>
-        Game.Errors.Where(e => !allowed.Any(a => e.StartsWith(a, StringComparison.Ordinal)));
+    /// <summary>A fresh data folder has no save files; the profile logs that once at creation.</summary>
+    public static readonly string[] FirstLaunchLines = { "ERROR loading main save file", "ERROR loading second save file" };
+
+    /// <summary>The error lines logged so far, less those of a first launch and any <paramref name="allowed"/> prefix.</summary>
+    public List<string> UnexpectedErrors(params string[] allowed) =>
+        Game.Errors.Where(e => !FirstLaunchLines.Contains(e) && !allowed.Any(a => e.StartsWith(a, StringComparison.Ordinal))).ToList();
 
     public void Dispose()
     {

@@ -31,7 +31,7 @@ public class SoakTests
                 Assert.True(state is GameState.WAITING or GameState.GAMEOVER, $"dungeon {level}, hero {selected}, move {move}: {state}");
                 f.AssertGridConsistent();
             }
-            Assert.True(!f.UnexpectedErrors().Any(), $"dungeon {level}, hero {selected}:\n" + string.Join("\n", f.UnexpectedErrors()));
+            Assert.True(f.UnexpectedErrors().Count == 0, $"dungeon {level}, hero {selected}:\n" + string.Join("\n", f.UnexpectedErrors()));
         }
     }
 }

@@ -27,7 +27,7 @@ public class TurnControllerTests
         Assert.Equal(2, f.Level.goldRecievedOnThisLevel.Value);
         Assert.Equal(1, f.Data.numberOfNewCards);
         f.AssertGridConsistent();
-        Assert.True(f.Game.Errors.Count == 0, string.Join("\n", f.Game.Errors));
+        Assert.True(f.UnexpectedErrors().Count == 0, string.Join("\n", f.UnexpectedErrors()));
     }
 
     [Fact]
