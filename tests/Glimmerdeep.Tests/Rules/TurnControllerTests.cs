@@ -229,4 +229,28 @@ public class TurnControllerTests
         Assert.Equal(GameState.WAITING, f.RunToWaiting());
         Assert.Same(f.Hero, f[1, 2]);
     }
+
+    [Fact]
+    public void SoundRequestsCopyTheirTemplateOnALaterFrameAndRetryAMissingTemplate()
+    {
+        using var f = BoardFixture.FromText(Coins);
+        var world = f.Game.World;
+        int Copies() => world.Scene.AllObjects.Count(o => o.name == "CoinSound" && !o.IsDestroyed);
+        var sound = Sound.Instance!;
+        sound.PlayCoinSound(0f);
+        f.Game.Step();
+        Assert.Equal(0, Copies());
+
+        world.Resources.RegisterTemplate("Prefabs/SoundPrefabs/CoinSound", new Template("CoinSound", _ => { }));
+        sound.PlayCoinSound(0f);
+        sound.PlayCoinSound(0f);
+        Assert.Equal(0, Copies());
+        f.Game.Step();
+        Assert.Equal(2, Copies());
+        sound.PlayCoinSound(0.5f);
+        f.Game.Advance(0.4f);
+        Assert.Equal(2, Copies());
+        f.Game.Advance(0.2f);
+        Assert.Equal(3, Copies());
+    }
 }
