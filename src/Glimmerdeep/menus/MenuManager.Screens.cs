@@ -5,7 +5,6 @@ public partial class MenuManager
     public GameObject? weaponStackHolder;
     public GameObject? battlePowerInfoBackground;
     public GameObject? quitLevelPanel;
-    public GameObject? cardInfoPanel;
     public GameObject? battlePowerInfoPanel;
     public GameObject? gameOverPanel;
     public GameObject? gameOverWithScorePanel;
