@@ -30,6 +30,16 @@ public static class GameManagerSetup
         gameManager.AddComponent<BlacksmithLogicCollision>();
         gameManager.AddComponent<AlchemistLogicCollision>();
         gameManager.AddComponent<GrenadierLogicCollision>();
+        gameManager.AddComponent<MenuManager>();
+        gameManager.AddComponent<LevelControl>();
+        gameManager.AddComponent<Graphics1>();
+        gameManager.AddComponent<LogicHelperMethods>();
+        gameManager.AddComponent<MovingOrder>();
+        gameManager.AddComponent<SwipeControl>();
+        gameManager.AddComponent<LogicCardChangesAfterMovement>();
+        gameManager.AddComponent<LogicPowers>();
+        gameManager.AddComponent<LogicCheckForThreeCoinsInARow>();
+        gameManager.AddComponent<Tutorial>();
         return gameManager;
     }
 }
