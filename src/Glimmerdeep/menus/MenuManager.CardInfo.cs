@@ -4,6 +4,7 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
+    public GameObject? cardInfoPanel;
     public SpriteRenderer? cardInfoSprite;
     public TextLabel? cardInfoNameText;
     public TextLabel? cardInfoDescriptionText;

@@ -15,6 +15,7 @@ public partial class Graphics1
 
     protected override void Awake()
     {
+        cardDimentions = GetComponent<CardDimentions>();
         cardTemplate = World.Resources.LoadTemplate(CardTemplatePath);
         if (cardTemplate == null) Debug.LogError("ERROR! no object at this path! " + CardTemplatePath);
         cardsConsistencyIsChecked = false;
