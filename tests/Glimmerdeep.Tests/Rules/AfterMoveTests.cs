@@ -78,7 +78,7 @@ public class AfterMoveTests
             Assert.NotEqual(ids[column], row[column].ID);
             Assert.Contains($"CHANGED@{column * 0.1f:0.##}", seen.On(row[column]));
         }
-        Assert.Equal(2, board[1, 2].ID - 0 >= 0 ? 2 : 0); // the other rows keep their records
+        Assert.DoesNotContain(seen.shown, s => s.type == AnimationType.CHANGED && s.card.row != 0);
         board.AssertGridConsistent();
     }
 
