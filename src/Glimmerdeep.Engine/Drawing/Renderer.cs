@@ -46,7 +46,7 @@ public sealed class DrawList
 
     public IReadOnlyList<Renderer> Items => items;
 
-    public IReadOnlyList<Renderer> Collect(GameWorld world)
+    public List<Renderer> Collect(GameWorld world)
     {
         layers = world.SortingLayers;
         items.Clear();

@@ -14,6 +14,9 @@ public static class GameManagerSetup
         using var _ = world.Enter();
         var gameManager = new GameObject(world, ObjectName);
         gameManager.AddComponent<CARDS>();
+        gameManager.AddComponent<DungeonsHighScoresAndUnlocks>();
+        gameManager.AddComponent<Achievements>();
+        gameManager.AddComponent<CheckForUnlocks>();
         gameManager.AddComponent<LogicNewCard_3_3>();
         gameManager.AddComponent<LogicNewCard_4_4>();
         gameManager.AddComponent<LogicNewRoom>();
