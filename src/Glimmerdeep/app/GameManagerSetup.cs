@@ -17,6 +17,17 @@ public static class GameManagerSetup
         gameManager.AddComponent<DungeonsHighScoresAndUnlocks>();
         gameManager.AddComponent<Achievements>();
         gameManager.AddComponent<CheckForUnlocks>();
+        gameManager.AddComponent<MenuManager>();
+        gameManager.AddComponent<LevelControl>();
+        gameManager.AddComponent<CardDimentions>();
+        gameManager.AddComponent<Graphics1>();
+        gameManager.AddComponent<LogicHelperMethods>();
+        gameManager.AddComponent<MovingOrder>();
+        gameManager.AddComponent<SwipeControl>();
+        gameManager.AddComponent<LogicCardChangesAfterMovement>();
+        gameManager.AddComponent<LogicPowers>();
+        gameManager.AddComponent<LogicCheckForThreeCoinsInARow>();
+        gameManager.AddComponent<Tutorial>();
         gameManager.AddComponent<LogicNewCard_3_3>();
         gameManager.AddComponent<LogicNewCard_4_4>();
         gameManager.AddComponent<LogicNewRoom>();
