@@ -1,14 +1,22 @@
 namespace Glimmerdeep;
 
-// Traps, bad potions and spells have their rules built separately; until then a trap stays where it is and a spell
-// card is simply used up, which keeps the move and the field consistent.
+// Traps, bad potions and the shuffle have their rules built separately; until then a trap stays where it is and the
+// shuffle leaves the field as it is.
 public partial class LogicCollision
 {
     public virtual void ClashWithTrap(CardData characterCard, CardData otherCard) { }
 
-    public void ClashWithTheHurricane(CardData characterCard, CardData otherCard) => RemoveCard(otherCard);
+    public void ClashWithTheHurricane(CardData characterCard, CardData otherCard)
+    {
+        RemoveCard(otherCard);
+        ApplyHurricaneEffect(characterCard, otherCard.row, 0.8f);
+    }
 
-    public void ClashWithFireStormSpell(CardData characterCard, CardData otherCard) => RemoveCard(otherCard);
+    public void ClashWithFireStormSpell(CardData characterCard, CardData otherCard)
+    {
+        RemoveCard(otherCard);
+        ApplyFireStormEffect(characterCard, otherCard.row, 0.8f);
+    }
 
     public void ShuffleAllCards() { }
 
