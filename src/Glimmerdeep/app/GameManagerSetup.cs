@@ -17,6 +17,16 @@ public static class GameManagerSetup
         gameManager.AddComponent<DungeonsHighScoresAndUnlocks>();
         gameManager.AddComponent<Achievements>();
         gameManager.AddComponent<CheckForUnlocks>();
+        gameManager.AddComponent<MenuManager>();
+        gameManager.AddComponent<LevelControl>();
+        gameManager.AddComponent<Graphics1>();
+        gameManager.AddComponent<LogicHelperMethods>();
+        gameManager.AddComponent<MovingOrder>();
+        gameManager.AddComponent<SwipeControl>();
+        gameManager.AddComponent<LogicCardChangesAfterMovement>();
+        gameManager.AddComponent<LogicPowers>();
+        gameManager.AddComponent<LogicCheckForThreeCoinsInARow>();
+        gameManager.AddComponent<Tutorial>();
         return gameManager;
     }
 }

@@ -56,7 +56,7 @@ public class HeadlessGameTests
         Assert.Equal(SceneLoader.MainScene, game.Scenes.Current);
         using (game.Enter()) Assert.Same(game.GameManager, GameObject.Find("GameManager"));
         game.Step(10);
-        Assert.Empty(game.Errors);
+        Assert.Empty(ErrorsBesidesFirstLaunch(game));
         Assert.Equal(10, game.World.FrameCount);
     }
 
@@ -150,7 +150,7 @@ public class HeadlessGameTests
         Assert.Equal(SceneLoader.MainScene, game.Scenes.Current);
         using (game.Enter()) Assert.Null(GameObject.Find("StartScene"));
         Assert.NotNull(game.GameManager);
-        Assert.Empty(game.Errors);
+        Assert.Empty(ErrorsBesidesFirstLaunch(game));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class HeadlessGameTests
         Assert.Equal("v.2.5.1", label.GetComponent<TextLabel>()!.text);
 
         new GameObject("Bare").AddComponent<Version>();
-        Assert.Equal(new[] { "ERROR the version label Bare has no text label" }, game.Errors);
+        Assert.Equal(new[] { "ERROR the version label Bare has no text label" }, ErrorsBesidesFirstLaunch(game));
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public class HeadlessGameTests
         var gameManager = game.GameManager;
         game.Scenes.LoadNow(5);
         Assert.Same(gameManager, game.GameManager);
-        Assert.Equal(new[] { "ERROR there is no scene number 5" }, game.Errors);
+        Assert.Equal(new[] { "ERROR there is no scene number 5" }, ErrorsBesidesFirstLaunch(game));
     }
 
     [Fact]
@@ -236,4 +236,8 @@ public class HeadlessGameTests
         }
         finally { Directory.Delete(mine, true); }
     }
+
+    /// <summary>A fresh data folder has no save files, which the profile logs when the main scene creates it.</summary>
+    private static IEnumerable<string> ErrorsBesidesFirstLaunch(HeadlessGame game) =>
+        game.Errors.Where(e => e is not ("ERROR loading main save file" or "ERROR loading second save file"));
 }

@@ -1,0 +1,78 @@
+using Glimmerdeep;
+using static Glimmerdeep.LevelControl;
+
+namespace Glimmerdeep.Benchmarks;
+
+/// <summary>
+/// Headless play with time jumped to the next due routine: moves per second (one invocation plays
+/// <see cref="MovesPerInvoke"/> random legal moves, restarting the battle when it ends) and the battle start.
+/// </summary>
+[MemoryDiagnoser]
+public class HeadlessPlayBenchmark
+{
+    public const int MovesPerInvoke = 1000;
+    private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
+
+    private HeadlessGame game = null!;
+    private LevelControl level = null!;
+    private LogicHelperMethods helpers = null!;
+    private readonly Random pick = new(7);
+
+    [Params(1, 6, 17)]
+    public int dungeon;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new HeadlessGame(seed: 1);
+        using var _ = game.Enter();
+        var menu = game.Get<MenuManager>();
+        menu.gameAndCharacterData!.firstLaunch = false;
+        menu.gameAndCharacterData.showTutorial = false;
+        game.Step(2);
+        level = game.Get<LevelControl>();
+        helpers = game.Get<LogicHelperMethods>();
+        menu.currentGameLevel = dungeon;
+        menu.SwitchScreenToThis(menu.battleScreen!, false);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark(OperationsPerInvoke = MovesPerInvoke)]
+    public int PlayMoves()
+    {
+        using var _ = game.Enter();
+        int played = 0;
+        while (played < MovesPerInvoke)
+        {
+            var hero = level.logicData!.characterCardData!;
+            CardData? target = null;
+            int start = pick.Next(4);
+            for (int i = 0; i < 4 && target == null; i++)
+            {
+                var card = helpers.GetCardInThisDirectionFromThisCard(hero, directions[(start + i) % 4]);
+                if (card != null && level.logicCollision!.CanClashWithThisCard(hero, card)) target = card;
+            }
+            if (target == null || level.gameState == GameState.GAMEOVER)
+            {
+                level.StartOver();
+                continue;
+            }
+            level.ProcessClickedCard(target);
+            while (level.gameState is not (GameState.WAITING or GameState.GAMEOVER))
+                if (!game.RunToNextRoutine()) game.Step();
+            played++;
+        }
+        game.Log.Clear();
+        return played;
+    }
+
+    [Benchmark]
+    public int BattleStart()
+    {
+        using var _ = game.Enter();
+        level.StartOrRestart(dungeon);
+        return level.logicData!.IDcounter;
+    }
+}

@@ -1,0 +1,69 @@
+namespace Glimmerdeep;
+
+public partial class MenuManager
+{
+    public GameObject? weaponStackHolder;
+    public GameObject? battlePowerInfoBackground;
+    public GameObject? quitLevelPanel;
+    public GameObject? battlePowerInfoPanel;
+    public GameObject? gameOverPanel;
+    public GameObject? gameOverWithScorePanel;
+
+    public void SwitchScreenToThis(GameObject screen) => SwitchScreenToThis(screen, true);
+
+    /// <summary>Every screen change passes through the arrival step, which hides everything first.</summary>
+    public void SwitchScreenToThis(GameObject screen, bool showAnimation)
+    {
+        if (activeScreen != null) previousScreen = activeScreen;
+        previousScreen ??= mainMenuScreen;
+        activeScreen = screen;
+        cameraBlackObjectForTransitions?.SetActive(true);
+        // The darkening clip calls the arrival at its darkest moment, which is never inside this call.
+        if (showAnimation) RunAfter(0f, SceneTransitionFinished);
+        else SceneTransitionFinished();
+    }
+
+    public void SceneTransitionFinished()
+    {
+        achievements?.CheckForUnlockedStuff();
+        TurnBattleSoundOnOrOfBasedOnPreferences();
+        TurnOffAllScenesAndPanels();
+        backgroundGroup?.SetActive(true);
+        if (activeScreen == battleScreen)
+        {
+            shouldShowMenuAnimations = true;
+            previoushighScoreAtThisLevel = dungeonsHighScoresAndUnlocks?.GetThisDungeonHighScore(currentGameLevel - 1) ?? 0;
+            backgroundGroup?.SetActive(false);
+            InstantiateLevel();
+        }
+        else if (activeScreen == mainMenuScreen)
+        {
+            gameAndCharacterData?.SaveData();
+        }
+        activeScreen?.SetActive(true);
+    }
+
+    /// <summary>Hides every screen and panel and removes the board's card objects at once.</summary>
+    public void TurnOffAllScenesAndPanels()
+    {
+        mainMenuScreen?.SetActive(false);
+        battleScreen?.SetActive(false);
+        foreach (var panel in new[] { quitLevelPanel, cardInfoPanel, battlePowerInfoPanel, gameOverPanel, gameOverWithScorePanel, backgroundGroup })
+            panel?.SetActive(false);
+        graphics?.KillAllCardObjectsQuicklyAndRmoveFromList();
+    }
+
+    public void InstantiateLevel()
+    {
+        levelControl!.gameState = GameState.WAITING;
+        levelControl.StartOrRestart(currentGameLevel);
+    }
+
+    /// <summary>Swipes on the battle screen are dropped while one of these panels covers the board.</summary>
+    public bool IsAnyBattlePanelShown()
+    {
+        foreach (var panel in new[] { quitLevelPanel, cardInfoPanel, battlePowerInfoPanel, gameOverPanel, gameOverWithScorePanel })
+            if (panel != null && panel.activeSelf) return true;
+        return false;
+    }
+}

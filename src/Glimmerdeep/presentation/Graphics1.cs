@@ -1,0 +1,77 @@
+namespace Glimmerdeep;
+
+/// <summary>
+/// The board view: the scene objects that show the cards of a battle, kept matched to the grid, and the entry
+/// through which the rules hand animation instructions to the card views.
+/// </summary>
+public partial class Graphics1 : Component
+{
+    public readonly List<GameObject> cardObjectList = new();
+    public bool cardsConsistencyIsChecked;
+    public LevelControl? levelControl;
+    public MenuManager? menuManager;
+    public LogicHelperMethods? logicHelperMethods;
+
+    protected override void Start()
+    {
+        levelControl = GetComponent<LevelControl>();
+        menuManager = GetComponent<MenuManager>();
+        logicHelperMethods = GetComponent<LogicHelperMethods>();
+    }
+
+    /// <summary>Hands the instruction to every card view that shows this very record.</summary>
+    public void ExecuteCardAnimationForThisCardData(CardData cardData, CardAnimationInstruction animationInstruction)
+    {
+        for (int i = 0; i < cardObjectList.Count; i++)
+        {
+            var cardObject = cardObjectList[i];
+            if (cardObject == null || cardObject.IsDestroyed)
+            {
+                Debug.LogError("ERROR: a card object in the card object list no longer exists");
+                cardObjectList.RemoveAt(i--);
+                continue;
+            }
+            var view = cardObject.GetComponent<CardGraphics>();
+            if (view != null && view.thisCardData == cardData) view.ExecuteAnimationInstruction(animationInstruction);
+        }
+    }
+
+    public GameObject? GetCardObjectWithThisCardData(CardData cardData)
+    {
+        foreach (var cardObject in cardObjectList)
+            if (!cardObject.IsDestroyed && cardObject.GetComponent<CardGraphics>()?.thisCardData == cardData) return cardObject;
+        return null;
+    }
+
+    public void KillAllCardObjectsQuicklyAndRmoveFromList()
+    {
+        foreach (var cardObject in cardObjectList) GameObject.Destroy(cardObject);
+        cardObjectList.Clear();
+    }
+
+    public void CreateCardObjectsAtStart() => KillAllCardObjectsQuicklyAndRmoveFromList();
+
+    /// <summary>The new card's object appears 0.8 s after the clash; the moment it starts appearing ends the move.</summary>
+    public void CreateNewCardObjectFromLastCreatedCardData()
+    {
+        var card = levelControl!.logicData!.lastCreatedCardData;
+        if (card != null && GetCardObjectWithThisCardData(card) != null) return;
+        RunAfter(0.8f, () => levelControl.DoAfterCollisionLogicDoesItsThingAndAllMovementStops());
+    }
+
+    public void RefreshAllCardsFrames()
+    {
+        foreach (var cardObject in cardObjectList) cardObject.GetComponent<CardGraphics>()?.RefreshFrameColor();
+    }
+
+    public void DestroyAllCardsOnGameOverAfterThisDelay(float delay, int level, int score) =>
+        RunAfter(delay, KillAllCardObjectsQuicklyAndRmoveFromList);
+
+    public void CheckIfCardObjectsMatchCardDataArray() { }
+
+    public void GoldAnimation(int multiplier) { }
+
+    public void MoveCameraFromBattleSceneToMenu() { }
+
+    public void ShowTutorialWrongMoveArrowsForThisCardData(CardData hero) { }
+}

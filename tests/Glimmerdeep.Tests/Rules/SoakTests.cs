@@ -1,0 +1,37 @@
+using Glimmerdeep;
+using static Glimmerdeep.LevelControl;
+
+namespace Glimmerdeep.Tests.Rules;
+
+/// <summary>Seeded random legal moves on every dungeon with the heroes it allows, checking the battle after every move.</summary>
+public class SoakTests
+{
+    private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
+
+    public static TheoryData<int> Dungeons => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17 };
+
+    [Theory]
+    [MemberData(nameof(Dungeons))]
+    public void RandomLegalMovesKeepTheBattleConsistent(int level)
+    {
+        // Dungeons 8 to 17 fix their hero; the others are played with every character in turn.
+        var heroes = level >= 8 ? new[] { 0 } : Enumerable.Range(0, 10).ToArray();
+        foreach (var selected in heroes)
+        {
+            using var f = BoardFixture.Start(level, seed: level * 100 + selected, characterSelected: selected);
+            var pick = new Random(level * 31 + selected);
+            for (int move = 0; move < 100 && f.State != GameState.GAMEOVER; move++)
+            {
+                var hero = f.Hero;
+                var legal = directions.Select(d => f.Game.Get<LogicHelperMethods>().GetCardInThisDirectionFromThisCard(hero, d))
+                    .Where(c => c != null && f.Level.logicCollision!.CanClashWithThisCard(hero, c)).ToList();
+                if (legal.Count == 0) break;
+                f.Tap(legal[pick.Next(legal.Count)]!);
+                var state = f.RunToWaiting();
+                Assert.True(state is GameState.WAITING or GameState.GAMEOVER, $"dungeon {level}, hero {selected}, move {move}: {state}");
+                f.AssertGridConsistent();
+            }
+            Assert.True(f.UnexpectedErrors().Count == 0, $"dungeon {level}, hero {selected}:\n" + string.Join("\n", f.UnexpectedErrors()));
+        }
+    }
+}
