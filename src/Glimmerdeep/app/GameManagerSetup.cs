@@ -27,6 +27,19 @@ public static class GameManagerSetup
         gameManager.AddComponent<LogicPowers>();
         gameManager.AddComponent<LogicCheckForThreeCoinsInARow>();
         gameManager.AddComponent<Tutorial>();
+        gameManager.AddComponent<LogicNewCard_3_3>();
+        gameManager.AddComponent<LogicNewCard_4_4>();
+        gameManager.AddComponent<LogicNewRoom>();
+        gameManager.AddComponent<KnightLogicCollision>();
+        gameManager.AddComponent<MageLogicCollision>();
+        gameManager.AddComponent<VikingLogicCollision>();
+        gameManager.AddComponent<AssassinsLogicCollision>();
+        gameManager.AddComponent<VampireLogicCollision>();
+        gameManager.AddComponent<CactusLogicCollision>();
+        gameManager.AddComponent<ThiefLogicCollision>();
+        gameManager.AddComponent<BlacksmithLogicCollision>();
+        gameManager.AddComponent<AlchemistLogicCollision>();
+        gameManager.AddComponent<GrenadierLogicCollision>();
         return gameManager;
     }
 }

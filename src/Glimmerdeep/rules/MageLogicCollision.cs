@@ -1,0 +1,5 @@
+namespace Glimmerdeep;
+
+public partial class MageLogicCollision : LogicCollision
+{
+}
