@@ -100,11 +100,11 @@ export function heroSkin(heroIndex, skin) {
 const hero = (i, t, fill, b, size = 232) => ({ t, icon: HEROES[i][1][0], fill, badge: b, size });
 
 export const CARDS = {
-  SKELETON: E('skeleton', '#efe6cf'),
-  SKELETON_2: E('skeleton', '#cfe0f2', { badge: B.num(2) }),
+  SKELETON: E('skeleton', '#efe6cf', { size: 300 }),
+  SKELETON_2: E('skeleton', '#cfe0f2', { size: 300, badge: B.num(2) }),
   SKELETON_ZOMBIE: E('raise-skeleton', '#bcd68a'),
   SKELETON_WITH_HORNS: E('horned-skull', '#f2e2c2'),
-  SKELETON_ARCHER: E('skeleton', '#efe6cf', { badge: B.bow }),
+  SKELETON_ARCHER: E('skeleton', '#efe6cf', { size: 300, badge: B.bow }),
   BAT: E('bat', '#c2aee0'),
   BAT_WITH_HEALING: E('bat', '#c2aee0', { badge: B.heal }),
   BAT_WITH_BOMB: E('bat', '#c2aee0', { badge: B.bomb }),
@@ -116,7 +116,7 @@ export const CARDS = {
   BAT_ELECTRIC: E('bat', '#ffe45a', { badge: B.elec }),
   PIG: E('pig', '#f8aabc'),
   MUSHROOM: E('spotted-mushroom', '#f06050'),
-  MUSHROOM_WITHOUT_HAT: E('trunk-mushroom', '#e8d6ae'),
+  MUSHROOM_WITHOUT_HAT: E('sliced-mushroom', '#eadcb8'),
   BLUE_MONSTER: E('troll', '#70b8ff'),
   HEADCRAB: E('crab', '#e8a872'),
   MAGE_HEALING_OTHERS: E('wizard-face', '#aee8a8', { badge: { icon: 'heart-wings', bg: '#2a8a3a' } }),
@@ -169,11 +169,11 @@ export const CARDS = {
   PIG_DARK: E('pig', '#9a78b8'),
   JELLYFISH_2: E('jellyfish', '#a6f2ff', { badge: B.num(2) }),
   JELLYFISH_WATER: E('jellyfish', '#6aa6ff', { badge: B.water }),
-  SKELETON_OLD: E('skeleton', '#dccc9e', { badge: { icon: 'cobweb', bg: '#5a5040' } }),
-  SKELETON_OLD_2: E('skeleton', '#dccc9e', { badge: B.num(2, '#5a5040') }),
+  SKELETON_OLD: E('skeleton', '#dccc9e', { size: 300, badge: { icon: 'cobweb', bg: '#5a5040' } }),
+  SKELETON_OLD_2: E('skeleton', '#dccc9e', { size: 300, badge: B.num(2, '#5a5040') }),
   SKELETON_OLD_HORNS: E('horned-skull', '#dccc9e', { badge: { icon: 'cobweb', bg: '#5a5040' } }),
   SKELETON_OLD_HORNS_2: E('horned-skull', '#dccc9e', { badge: B.num(2, '#5a5040') }),
-  SKELETON_ELECTRIC: E('skeleton', '#ffe880', { badge: B.elec }),
+  SKELETON_ELECTRIC: E('skeleton', '#ffe880', { size: 300, badge: B.elec }),
   SKELETON_HORNS_ELECTRIC: E('horned-skull', '#ffe880', { badge: B.elec }),
   NECROMANCER: E('cultist', '#bca0f0'),
   FISH_EVIL: E('angler-fish', '#80e4d4'),
@@ -326,15 +326,15 @@ function monsters() {
     ['cyclops', '#ffb48e'], ['minotaur', '#dca676'], ['hydra', '#86e4a6'], ['harpy', '#e4b6ff'],
     ['gargoyle', '#b6bece'], ['lizardman', '#96e478'], ['werewolf', '#ccae96'], ['octopus', '#ff96c6'],
     ['ogre', '#a6d486'], ['troll', '#88bea6'], ['imp', '#ff8a66'], ['scorpion', '#ffb848'],
-    ['slime', '#a8ff88'], ['acid-blob', '#d4ff68'], ['earth-worm', '#ffa8a8'], ['alien-bug', '#88ffd4'],
+    ['slime', '#a8ff88'], ['acid-blob', '#d4ff68'], ['earth-worm', '#ffa8a8', 290], ['alien-bug', '#88ffd4'],
     ['direwolf', '#b8c6e4'], ['dragon-head', '#ff7858'], ['spiked-dragon-head', '#78d4ff'], ['medusa-head', '#a8e488'],
     ['mummy-head', '#f2e4b6'], ['golem-head', '#c6b6a6'], ['rock-golem', '#b6ae9e'], ['robot-golem', '#a6cce4'],
-    ['sea-creature', '#78e4ff'], ['fish-monster', '#88f4c6'], ['giant-squid', '#ff88b6'], ['frog', '#98f468'],
+    ['sea-creature', '#78e4ff', 290], ['fish-monster', '#88f4c6'], ['giant-squid', '#ff88b6'], ['frog', '#98f468'],
     ['triceratops-head', '#d4c688'], ['dinosaur-rex', '#a6d468'], ['grim-reaper', '#d4d4f4'], ['spiked-snail', '#ffc688'],
     ['scarab-beetle', '#68d4ff'], ['porcupine', '#d4a688'], ['bear-head', '#c49a78'], ['centaur', '#e4c698'],
     ['mecha-head', '#c6c6d6'], ['kraken-tentacle', '#ff9898'],
   ];
-  return Object.fromEntries(list.map(([ic, fill], i) => [`MONSTER_${String(i + 1).padStart(2, '0')}`, E(ic, fill)]));
+  return Object.fromEntries(list.map(([ic, fill, size], i) => [`MONSTER_${String(i + 1).padStart(2, '0')}`, E(ic, fill, size ? { size } : {})]));
 }
 
 /** Draws one recipe to the inner SVG of a 320 x 456 picture. */
@@ -344,7 +344,7 @@ export function drawCard(name) {
   if (r.draw) return (r.t ? face(PALETTES[r.t]) : '') + r.draw();
   const pal = PALETTES[r.t];
   let out = face(pal, { faded: r.faded, dashed: r.ghost });
-  const size = r.size || 236;
+  const size = r.size || 256;
   const cy = r.cy || 226;
   if (r.stage) out += bombStageGlow(r.stage);
   out += icon(r.icon, { fill: r.fill, size, cy, opacity: r.ghost ? 0.32 : r.faded ? 0.5 : 1 });

@@ -29,15 +29,34 @@ public static class Program
 
     private static int Run(GameOptions options)
     {
+        if (!WindowHost.DisplayAvailable)
+        {
+            Console.Error.WriteLine("Glimmerdeep needs a display to open its window (DISPLAY is not set).");
+            return 1;
+        }
         var log = new ErrorLog(echoToStderr: true);
         var world = new GameWorld(log, new ResourceStore(ResourceStore.DefaultAssetsRoot()), options.Seed);
         if (options.DataDir != null) world.Platform.DataFolder = options.DataDir;
         log.OpenFile(Path.Combine(world.Platform.DataFolder, LogFileName));
-        var scenes = new SceneLoader(world);
-        scenes.LoadNow(SceneLoader.StartScene);
         try
         {
+            new SceneLoader(world).LoadNow(SceneLoader.StartScene);
+            var window = new WindowOptions
+            {
+                Fullscreen = options.Fullscreen,
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.ScreenshotFile,
+                // A run with a frame limit is a check or a recording: make it the same every time.
+                FixedStep = options.Frames != null ? HeadlessGame.FrameSeconds : null,
+            };
+            if (options.WindowWidth is int w && options.WindowHeight is int h) (window.Width, window.Height) = (w, h);
+            new WindowHost(world, window).Run();
             return 0;
+        }
+        catch (Exception e)
+        {
+            log.Write(LogLevel.Error, "ERROR the game stopped: " + e);
+            return 1;
         }
         finally
         {

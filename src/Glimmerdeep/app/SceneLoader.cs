@@ -18,6 +18,7 @@ public sealed class SceneLoader : IFrameSystem
         this.world = world;
         world.AddSystem(this);
         world.Platform.SceneLoader = Request;
+        SoundTemplates.Register(world.Resources);
     }
 
     public int Order => int.MaxValue;

@@ -1,0 +1,26 @@
+namespace Glimmerdeep.Tests.App;
+
+public class WindowRunTests
+{
+    [WindowFact]
+    public void TheRealProgramDrawsTheMainSceneAndQuitsCleanlyAfterItsFrames()
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmerdeep-window-").FullName;
+        try
+        {
+            string shot = Path.Combine(dir, "shots", "last.png"), data = Path.Combine(dir, "data");
+            var run = ProgramRun.Start(new[] { "--frames", "20", "--screenshot", shot, "--data-dir", data, "--seed", "3" }, needsWindow: true);
+
+            Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "; stderr: " + run.Stderr);
+            var log = File.ReadAllText(Path.Combine(data, "glimmerdeep.log"));
+            Assert.DoesNotContain("ERROR", log);
+            Assert.DoesNotContain(run.Stderr.Split('\n'), line => line.StartsWith("ERROR", StringComparison.Ordinal));
+
+            var png = PngPixels.Read(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            // The title and the version label, not an empty clear colour.
+            Assert.InRange(png.PixelsOffBackground(), 2000, png.Pixels.Length / 2);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
