@@ -19,6 +19,7 @@ public static class GameManagerSetup
         gameManager.AddComponent<CheckForUnlocks>();
         gameManager.AddComponent<MenuManager>();
         gameManager.AddComponent<LevelControl>();
+        gameManager.AddComponent<CardDimentions>();
         gameManager.AddComponent<Graphics1>();
         gameManager.AddComponent<LogicHelperMethods>();
         gameManager.AddComponent<MovingOrder>();

@@ -19,6 +19,7 @@ public sealed class SceneLoader : IFrameSystem
         world.AddSystem(this);
         world.Platform.SceneLoader = Request;
         SoundTemplates.Register(world.Resources);
+        PresentationResources.Register(world.Resources);
     }
 
     public int Order => int.MaxValue;

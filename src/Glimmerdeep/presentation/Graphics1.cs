@@ -48,30 +48,4 @@ public partial class Graphics1 : Component
         foreach (var cardObject in cardObjectList) GameObject.Destroy(cardObject);
         cardObjectList.Clear();
     }
-
-    public void CreateCardObjectsAtStart() => KillAllCardObjectsQuicklyAndRmoveFromList();
-
-    /// <summary>The new card's object appears 0.8 s after the clash; the moment it starts appearing ends the move.</summary>
-    public void CreateNewCardObjectFromLastCreatedCardData()
-    {
-        var card = levelControl!.logicData!.lastCreatedCardData;
-        if (card != null && GetCardObjectWithThisCardData(card) != null) return;
-        RunAfter(0.8f, () => levelControl.DoAfterCollisionLogicDoesItsThingAndAllMovementStops());
-    }
-
-    public void RefreshAllCardsFrames()
-    {
-        foreach (var cardObject in cardObjectList) cardObject.GetComponent<CardGraphics>()?.RefreshFrameColor();
-    }
-
-    public void DestroyAllCardsOnGameOverAfterThisDelay(float delay, int level, int score) =>
-        RunAfter(delay, KillAllCardObjectsQuicklyAndRmoveFromList);
-
-    public void CheckIfCardObjectsMatchCardDataArray() { }
-
-    public void GoldAnimation(int multiplier) { }
-
-    public void MoveCameraFromBattleSceneToMenu() { }
-
-    public void ShowTutorialWrongMoveArrowsForThisCardData(CardData hero) { }
 }

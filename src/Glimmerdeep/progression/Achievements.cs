@@ -19,7 +19,8 @@ public sealed class Achievements : Component
     public GameAndCharacterData? gameAndCharacterData;
     public CARDS? cards;
 
-    private GameAndCharacterData Profile => gameAndCharacterData!;
+    // The menu controller creates the profile; it may come after this component on "GameManager".
+    private GameAndCharacterData Profile => gameAndCharacterData ??= GetComponent<MenuManager>()!.gameAndCharacterData!;
     private long[] Progress => Profile.achievementProgress;
 
     protected override void Awake()

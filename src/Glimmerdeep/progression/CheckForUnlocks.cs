@@ -15,7 +15,8 @@ public sealed class CheckForUnlocks : Component
     public DungeonsHighScoresAndUnlocks? dungeonsHighScoresAndUnlocks;
     public Achievements? achievements;
 
-    private GameAndCharacterData Profile => gameAndCharacterData!;
+    // The menu controller creates the profile; it may come after this component on "GameManager".
+    private GameAndCharacterData Profile => gameAndCharacterData ??= GetComponent<MenuManager>()!.gameAndCharacterData!;
     private DungeonsHighScoresAndUnlocks Dungeons => dungeonsHighScoresAndUnlocks!;
 
     protected override void Awake()

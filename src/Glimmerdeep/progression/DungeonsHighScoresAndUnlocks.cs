@@ -10,7 +10,8 @@ public sealed class DungeonsHighScoresAndUnlocks : Component
 
     public GameAndCharacterData? gameAndCharacterData;
 
-    private GameAndCharacterData Profile => gameAndCharacterData!;
+    // The menu controller creates the profile; it may come after this component on "GameManager".
+    private GameAndCharacterData Profile => gameAndCharacterData ??= GetComponent<MenuManager>()!.gameAndCharacterData!;
 
     public int GetThisDungeonHighScore(int dungeonID)
     {

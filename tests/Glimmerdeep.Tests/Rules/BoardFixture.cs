@@ -74,6 +74,8 @@ public sealed class BoardFixture : IDisposable
         }
         data.characterCardData = hero ?? throw new ArgumentException("the field has no hero");
         data.lastCreatedCardData = hero;
+        // The dealt field's card objects appear a frame after the battle starts; let them, then rebuild the board.
+        Game.Step();
         Game.Get<Graphics1>().CreateCardObjectsAtStart();
         Game.Step();
     }

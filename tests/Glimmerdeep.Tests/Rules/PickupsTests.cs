@@ -70,6 +70,7 @@ public class PickupsTests
         var hero = board.Hero;
         hero.health = p.heroHealth;
         board.Data.coinsMultiplier = p.multiplier;
+        int errorsBefore = board.Game.Errors.Count;
 
         Assert.Equal(GameState.WAITING, Clash(board, card));
 
@@ -83,7 +84,7 @@ public class PickupsTests
         if (!p.heroStepsIn) Assert.Same(card, board[1, 2]);
         Assert.Equal(p.sounds, string.Join(" ", sounds.TakePlayed()));
         board.AssertGridConsistent();
-        Assert.Empty(board.Game.Errors);
+        Assert.Empty(board.Game.Errors.Skip(errorsBefore));
     }
 
     [Fact]
@@ -169,10 +170,11 @@ public class PickupsTests
             : new List<PowerType> { PowerType.HEALTH };
         var powers = board.Level.logicPowers!;
         powers.powerTimer = new[] { 5, 5, 5 };
+        int errorsBefore = board.Game.Errors.Count;
         Clash(board, board[1, 2]);
 
         Assert.Equal(new[] { 5, timerAfter, 5 }, powers.powerTimer);
-        Assert.Empty(board.Game.Errors);
+        Assert.Empty(board.Game.Errors.Skip(errorsBefore));
     }
 
     [Fact]

@@ -1,0 +1,74 @@
+namespace Glimmerdeep;
+
+public partial class MenuManager
+{
+    public GameObject? weaponSellGroup;
+    public SpriteRenderer? weaponSellSprite;
+    public TextLabel? battleMultiplierText;
+
+    public void ShowWeaponSellPanel(Sprite? weaponPicture)
+    {
+        weaponSellGroup?.SetActive(true);
+        if (weaponSellSprite != null) weaponSellSprite.sprite = weaponPicture;
+    }
+
+    public void HideWeaponSellPanel() => weaponSellGroup?.SetActive(false);
+
+    /// <summary>The hero card's picture: the character's chosen skin, kept two decimal digits per character.</summary>
+    public Sprite? GetSkinSpriteFromCharacterSubType(CARDS.CardSubType subType)
+    {
+        int characterID = GetCharacterIdBySybType(subType);
+        long packed = characterID <= 8 ? gameAndCharacterData?.totalEnemiesSlayed ?? 0 : gameAndCharacterData?.totalDamageDealt ?? 0;
+        int digitsPair = characterID <= 8 ? characterID : characterID - 9;
+        long skin = packed / (long)Math.Pow(100, digitsPair) % 100;
+        return TemplatesAndTextures.Instance?.GetCharacterSkinSprite(characterID, (int)skin);
+    }
+
+    /// <summary>Builds the battle screen's gold counter, multiplier label and weapon-sell button above the board.</summary>
+    public void CreateBattleScreenLabels(Graphics1 board)
+    {
+        if (battleScreen == null) return;
+        var gold = BattleLabel("GoldText", new Vector3(-1.45f, 2.95f, -0.2f), 34, TextAlignment.Left, new Color(1f, 0.84f, 0.3f, 1f));
+        gold.gameObject.AddComponent<Animator>().controller = CardTemplate.LabelPulse("NewValue");
+        gold.text = "0";
+        board.goldTextObject = gold;
+        battleMultiplierText = BattleLabel("MultiplierText", new Vector3(-1.45f, 2.6f, -0.2f), 24, TextAlignment.Left, Color.White);
+        battleMultiplierText.text = "x1";
+
+        weaponSellGroup = new GameObject(World, "WeaponSellGroup");
+        weaponSellGroup.SetParent(battleScreen, keepWorldPosition: false);
+        weaponSellGroup.transform.localPosition = new Vector3(1.15f, 2.8f, -0.2f);
+        var picture = new GameObject(World, "WeaponSellSprite");
+        picture.SetParent(weaponSellGroup, keepWorldPosition: false);
+        picture.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        weaponSellSprite = picture.AddComponent<SpriteRenderer>();
+        var caption = new GameObject(World, "WeaponSellCaption");
+        caption.SetParent(weaponSellGroup, keepWorldPosition: false);
+        caption.transform.localPosition = new Vector3(0f, -0.42f, 0f);
+        var captionLabel = caption.AddComponent<TextLabel>();
+        captionLabel.text = "SELL";
+        captionLabel.fontSize = 18;
+        captionLabel.color = new Color(1f, 0.84f, 0.3f, 1f);
+        weaponSellGroup.AddComponent<InputArea>().size = new Vector2(0.7f, 1f);
+        weaponSellGroup.AddComponent<WeaponSellButton>();
+        weaponSellGroup.SetActive(false);
+    }
+
+    private TextLabel BattleLabel(string labelName, Vector3 position, int size, TextAlignment alignment, Color colour)
+    {
+        var labelObject = new GameObject(World, labelName);
+        labelObject.SetParent(battleScreen, keepWorldPosition: false);
+        labelObject.transform.localPosition = position;
+        var label = labelObject.AddComponent<TextLabel>();
+        label.fontSize = size;
+        label.alignment = alignment;
+        label.color = colour;
+        return label;
+    }
+}
+
+/// <summary>The battle screen's button that sells the hero's weapon for gold.</summary>
+public class WeaponSellButton : Component, IPointerHandler
+{
+    public void OnPointerUp() => FindOnGameManager<LevelControl>()?.WeaponSellWeaponClicked();
+}

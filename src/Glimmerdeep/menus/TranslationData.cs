@@ -1,0 +1,80 @@
+namespace Glimmerdeep;
+
+/// <summary>
+/// Every text of the game by numeric row (translation id) and by key name, one column per language.
+/// Column 8 holds the key, column 9 the second field, columns 10 to 26 the languages.
+/// </summary>
+public partial class TranslationData : SingletonMono<TranslationData>
+{
+    public const int NumberOfRows = 1999;
+    public const int NumberOfColumns = 30;
+    public const int KeyColumn = 8;
+    public const int FallbackRow = 1160;
+    public const string ResourcePath = "Translations/Translations";
+
+    public string[,] translationsArray = NewEmptyTable();
+
+    protected override void Awake()
+    {
+        var asset = World.Resources.LoadText(ResourcePath);
+        if (asset == null)
+        {
+            Debug.LogError("ERROR! no text resource at this path! " + ResourcePath);
+            return;
+        }
+        translationsArray = ParseTranslations(asset.text);
+    }
+
+    private static string[,] NewEmptyTable()
+    {
+        var table = new string[NumberOfRows, NumberOfColumns];
+        for (int r = 0; r < NumberOfRows; r++)
+            for (int c = 0; c < NumberOfColumns; c++) table[r, c] = "";
+        return table;
+    }
+
+    /// <summary>Builds the table from the text: "id##key##second##text10##text11..." per line.</summary>
+    public static string[,] ParseTranslations(string text)
+    {
+        var table = NewEmptyTable();
+        foreach (var line in text.Split(["\r\n", "\n"], StringSplitOptions.None))
+        {
+            if (line.Length <= 3) continue;
+            var fields = line.Split("##");
+            if (!int.TryParse(fields[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id)) id = 0;
+            if (id < 101 || id > NumberOfRows - 1) continue;
+            int last = Math.Min(fields.Length - 1, NumberOfColumns - 1 - 7);
+            for (int j = 1; j <= last; j++)
+                table[id, j + 7] = fields[j].Replace("\\n", "\n");
+        }
+        return table;
+    }
+
+    private int CurrentLanguage => MenuManager.Instance?.gameAndCharacterData?.languageID ?? 10;
+
+    public string GetTextBasedOnThisTextID(int textID)
+    {
+        int language = CurrentLanguage;
+        if (textID < 0 || textID >= NumberOfRows || language < 0 || language >= NumberOfColumns)
+        {
+            Debug.LogError("ERROR! no text with this id: " + textID + " in language " + language);
+            return "";
+        }
+        return translationsArray[textID, language];
+    }
+
+    public int GetIDBasedOnThisName(string name)
+    {
+        int found = -1;
+        for (int r = 0; r < NumberOfRows; r++)
+            if (translationsArray[r, KeyColumn] == name) found = r;
+        if (found < 0 || found == FallbackRow)
+        {
+            Debug.LogError("ERROR! no text with this string: " + name);
+            return FallbackRow;
+        }
+        return found;
+    }
+
+    public string GetTextBasedOnThisString(string name) => GetTextBasedOnThisTextID(GetIDBasedOnThisName(name));
+}

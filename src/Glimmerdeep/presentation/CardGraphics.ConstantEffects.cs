@@ -1,0 +1,39 @@
+namespace Glimmerdeep;
+
+public partial class CardGraphics
+{
+    public void TurnOffAllConstantEffects()
+    {
+        SetShown(effectSquareSprite, false);
+        DestroyAndForget(ref poisonConstantEffectObject);
+        DestroyAndForget(ref healingConstantEffectObject);
+        DestroyAndForget(ref fireConstantEffectObject);
+        mainSpriteAnimator?.SetTrigger("SetIdle");
+    }
+
+    public void StartConstantHealingEffect() => StartConstantEffect(ref healingConstantEffectObject, Catalogue.GetHealingConstantEffect());
+    public void StartConstantPoisonEffect() => StartConstantEffect(ref poisonConstantEffectObject, Catalogue.GetPoisonConstantEffect());
+    public void StartConstantFireEffect() => StartConstantEffect(ref fireConstantEffectObject, Catalogue.GetFireConstantEffect());
+
+    public void StartConstantInvincibleEffect()
+    {
+        ShowOrHideBombText();
+        mainSpriteAnimator?.SetTrigger("flicker");
+    }
+
+    private void StartConstantEffect(ref GameObject? running, Template? template)
+    {
+        if (running != null && !running.IsDestroyed) return;
+        running = null;
+        if (template == null || objectForAnimations == null) return;
+        running = GameObject.Instantiate(template, Vector3.Zero, 0f, objectForAnimations);
+        running.transform.localScale = Vector3.One;
+        running.transform.localPosition = new Vector3(0f, 0f, -0.5f);
+    }
+
+    private static void DestroyAndForget(ref GameObject? effect)
+    {
+        if (effect != null) GameObject.Destroy(effect);
+        effect = null;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Glimmerdeep;
+
+public partial class CardGraphics
+{
+    public void ShowNewWeapon()
+    {
+        weaponSpriteAnimator?.SetTrigger("Appear");
+        ShowNewWeapon2();
+    }
+
+    public void ShowNewWeapon2()
+    {
+        var card = thisCardData;
+        if (card == null) return;
+        if (mainCharacterWeaponText != null)
+        {
+            mainCharacterWeaponText.text = card.mainWeaponAttackValue.ToString();
+            SetShown(mainCharacterWeaponText, true);
+        }
+        var picture = Catalogue.GetSpriteOfThisSubtype(card.weaponSubTypeInPosession);
+        if (mainCharacterWeaponSpriteRenderer != null)
+        {
+            mainCharacterWeaponSpriteRenderer.sprite = picture;
+            mainCharacterWeaponSpriteRenderer.gameObject.SetActive(true);
+            mainCharacterWeaponSpriteRenderer.enabled = true;
+        }
+        menuManager?.ShowWeaponSellPanel(picture);
+        ShowOrHideBombText();
+    }
+
+    public void ShowCharacterWeaponReactAnimation()
+    {
+        weaponSpriteAnimator?.SetTrigger("ChangeToNonzero");
+        ShowOrHideBombText();
+    }
+
+    public void ShowCharacterWeaponReactAndDeathAnimation()
+    {
+        weaponSpriteAnimator?.SetTrigger("ChangeToZero");
+        menuManager?.HideWeaponSellPanel();
+        ShowOrHideBombText();
+    }
+}

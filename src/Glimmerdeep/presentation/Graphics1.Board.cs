@@ -1,0 +1,88 @@
+using System.Collections;
+using static Glimmerdeep.CARDS;
+
+namespace Glimmerdeep;
+
+public partial class Graphics1
+{
+    public const string CardTemplatePath = "Prefabs/CardPrefab";
+    public const string CardObjectTag = "CardObject";
+
+    public Template? cardTemplate;
+    public CardDimentions? cardDimentions;
+
+    private LogicData? Battle => levelControl?.logicData;
+
+    protected override void Awake()
+    {
+        cardDimentions = GetComponent<CardDimentions>();
+        cardTemplate = World.Resources.LoadTemplate(CardTemplatePath);
+        if (cardTemplate == null) Debug.LogError("ERROR! no object at this path! " + CardTemplatePath);
+        cardsConsistencyIsChecked = false;
+        tutorialArrowObjectUp = null;
+        tutorialArrowObjectRight = null;
+        tutorialArrowObjectDown = null;
+        tutorialArrowObjectLeft = null;
+    }
+
+    /// <summary>The creations and the turn of the last battle start that have not run yet.</summary>
+    private readonly List<Routine> pendingStartRoutines = new();
+
+    public void CreateCardObjectsAtStart()
+    {
+        if (cardObjectList.Count > 0) KillAllCardObjectsQuicklyAndRmoveFromList();
+        // A second start before the first one's objects exist must not leave objects of the old field behind.
+        foreach (var routine in pendingStartRoutines) routine.Cancel();
+        pendingStartRoutines.Clear();
+        var battle = Battle;
+        var grid = battle?.cardsDataArray;
+        if (battle == null || grid == null) return;
+        for (int row = 0; row < battle.rowWidth; row++)
+            for (int column = 0; column < battle.columnWidth; column++)
+                pendingStartRoutines.Add(StartCoroutine(CreateCardAfterDelay(0f, grid[row, column], true)));
+        pendingStartRoutines.Add(StartCoroutine(TurnAllCardsAfterDelay(0.01f)));
+    }
+
+    public IEnumerator CreateCardAfterDelay(float delay, CardData cardData, bool isItGameStart)
+    {
+        yield return new WaitForSeconds(delay);
+        if (cardTemplate == null || cardData == null || cardDimentions == null) yield break;
+        var position = cardDimentions.GetCardPositionDependingOnRowAndColumn(cardData.row, cardData.column);
+        var cardObject = GameObject.Instantiate(cardTemplate, position, 0f);
+        if (Battle?.rowWidth == 4) cardObject.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
+        var view = cardObject.GetComponent<CardGraphics>();
+        view?.InitialiseAndCreateVisuals(cardData);
+        if (isItGameStart) view?.ShowAppearAnimationAtStart();
+        else view?.ShowAppearAnimation();
+        cardObjectList.Add(cardObject);
+        cardsConsistencyIsChecked = false;
+    }
+
+    public void CreateNewCardObjectFromLastCreatedCardData()
+    {
+        var card = Battle?.lastCreatedCardData;
+        if (card == null || GetCardObjectWithThisCardData(card) != null) return;
+        StartCoroutine(CreateCardAfterDelay(0.8f, card, false));
+    }
+
+    /// <summary>Flips every card face up in a sweep from the bottom-left corner toward the top-right one.</summary>
+    public IEnumerator TurnAllCardsAfterDelay(float delay1)
+    {
+        yield return new WaitForSeconds(delay1);
+        foreach (var cardObject in cardObjectList)
+        {
+            var view = cardObject.GetComponent<CardGraphics>();
+            var card = view?.thisCardData;
+            if (view == null || card == null) continue;
+            view.WaitAndExecuteNoParametersMethod(card.row / 5f + card.column / 12f, view.TurnCard);
+        }
+    }
+
+    /// <summary>Takes a dying card off the list, so no later instruction reaches it.</summary>
+    public void RemoveCardObjectFromList(GameObject cardObject) => cardObjectList.Remove(cardObject);
+
+    public void RefreshAllCardsFrames()
+    {
+        foreach (var cardObject in cardObjectList) cardObject.GetComponent<CardGraphics>()?.RefreshFrameColor();
+    }
+}

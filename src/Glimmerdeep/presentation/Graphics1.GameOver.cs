@@ -1,0 +1,55 @@
+using System.Collections;
+using static Glimmerdeep.CARDS;
+
+namespace Glimmerdeep;
+
+public partial class Graphics1
+{
+    public void DestroyAllCardsOnGameOverAfterThisDelay(float delay, int level, int score) =>
+        StartCoroutine(DestroyAllCardsOnGameOver(delay, level, score));
+
+    /// <summary>Every card dies in list order a short step apart, the hero last; then the game-over call.</summary>
+    public IEnumerator DestroyAllCardsOnGameOver(float delay, int level, int score)
+    {
+        yield return new WaitForSeconds(delay);
+        float step = Battle?.rowWidth == 3 ? 0.14f : 0.07f;
+        float t = 0.1f;
+        foreach (var cardObject in cardObjectList.ToArray())
+        {
+            var view = cardObject.GetComponent<CardGraphics>();
+            view?.StopAllCoroutines();
+            if (view?.thisCardData?.cardType == CardType.CHARACTER)
+            {
+                AnimateCardDying(cardObject, 1.4f);
+                RunAfter(1.6f, GameOverCall);
+            }
+            else
+            {
+                AnimateCardDying(cardObject, t);
+                t += step;
+            }
+        }
+    }
+
+    private void AnimateCardDying(GameObject cardObject, float after)
+    {
+        RunAfter(after, () =>
+        {
+            if (cardObject.IsDestroyed) return;
+            cardObject.GetComponent<CardGraphics>()?.ShowDeath();
+        });
+        RunAfter(after + 0.3f, () =>
+        {
+            if (!cardObject.IsDestroyed) GameObject.Destroy(cardObject);
+        });
+    }
+
+    /// <summary>Raised when the teardown is over and the game-over panel is due; the app restarts the dungeon until there is a panel.</summary>
+    public event Action? GameOverPanelDue;
+
+    private void GameOverCall()
+    {
+        menuManager?.gameAndCharacterData?.SaveData();
+        GameOverPanelDue?.Invoke();
+    }
+}

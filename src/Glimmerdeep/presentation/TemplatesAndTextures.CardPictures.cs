@@ -1,0 +1,41 @@
+using static Glimmerdeep.CARDS;
+
+namespace Glimmerdeep;
+
+public partial class TemplatesAndTextures
+{
+    private static readonly string[] CharacterBaseNames =
+    [
+        "CHARACTER_KNIGHT", "CHARACTER_MAGE", "CHARACTER_VIKING", "CHARACTER_ROGUE", "CHARACTER_VAMPIRE",
+        "CHARACTER_CACTUS", "CHARACTER_THIEF", "CHARACTER_BLACKSMITH", "CHARACTER_ALCHEMIST", "CHARACTER_GRENADIER",
+    ];
+
+    public Sprite? GetSpriteOfThisSubtype(CardSubType subType) => GetThisSprite("Textures/Cards/" + subType);
+
+    public Sprite? GetTransparentSpriteofThisSubtype(CardSubType subType, bool trueIfTransparent) =>
+        GetThisSprite("Textures/Cards/" + subType + (trueIfTransparent ? "_TRANSPARENT" : ""));
+
+    public Sprite? GetTrapSpriteOfThisSubType(CardSubType subType, bool trapIsOn) =>
+        GetThisSprite("Textures/Cards/" + subType + (trapIsOn ? "" : "_OFF"));
+
+    public Sprite? GetBombSpriteOfThisType(CardSubType bombSubType, int timer) =>
+        GetThisSprite("Textures/Cards/" + bombSubType + "_" + Math.Clamp(timer, 1, 6));
+
+    public Sprite? GetOreSpriteOfThisStage(int stage) => GetThisSprite("Textures/cards/ORE_" + StageOrFive(stage));
+
+    public Sprite? GetOreBSpriteOfThisStage(int stage) => GetThisSprite("Textures/cards/ORE_B_" + StageOrFive(stage));
+
+    public Sprite? GetGoblinSpriteBasedOnRobberies(int robberies) =>
+        GetThisSprite("Textures/cards/GOBLIN_" + (robberies <= 0 || robberies > 5 ? 1 : robberies));
+
+    public Sprite? GetCharacterSkinSprite(int characterID, int spriteID) =>
+        GetThisSprite("Textures/Cards/" + GetCharacterBaseNameWithoutSprite(characterID) + "_" + spriteID);
+
+    /// <summary>The hero subtype's name of a character index 0 to 9; empty for any other index.</summary>
+    public static string GetCharacterBaseNameWithoutSprite(int characterID) =>
+        characterID >= 0 && characterID < CharacterBaseNames.Length ? CharacterBaseNames[characterID] : "";
+
+    public Sprite? GetPowerSpriteByPowerText(string powerText) => GetThisSprite("Textures/Powers/" + powerText);
+
+    private static int StageOrFive(int stage) => stage <= 0 || stage > 5 ? 5 : stage;
+}
