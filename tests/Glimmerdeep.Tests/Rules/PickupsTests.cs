@@ -185,9 +185,10 @@ public class PickupsTests
         var shuffle = board[1, 2];
         Clash(board, shuffle);
 
-        Assert.Same(shuffle, board[1, 2]);
-        Assert.Equal((CardType.COIN, CardSubType.COIN, 7), (shuffle.cardType, shuffle.cardSubType, shuffle.bonus));
-        Assert.Equal((1, 1), (board.Hero.row, board.Hero.column));
+        // The shuffle then moves the coin, the hero and the rest round the field; nothing is used up.
+        Assert.Single(board.Data.cardsDataArray!.Cast<CardData>(), c => (c.cardType, c.cardSubType, c.bonus) == (CardType.COIN, CardSubType.COIN, 7));
+        Assert.Equal(CardSubType.CHARACTER_KNIGHT, board.Hero.cardSubType);
+        board.AssertGridConsistent();
         Assert.Equal("TeleportSound", string.Join(" ", sounds.TakePlayed()));
     }
 
