@@ -5,7 +5,8 @@ namespace Glimmerdeep.Tests.Rules;
 
 public class PickupsTests
 {
-    private const string Filler = "COIN:1 COIN:1 COIN:1";
+    // No full line of coins, so the close of a move never turns the filler into gems.
+    private const string Filler = "HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1";
 
     private static string HeroText(int maxHealth, CardSubType weapon, int attack) =>
         "CHARACTER_KNIGHT:" + maxHealth + (weapon == CardSubType.NULL ? "" : "+" + weapon + ":" + attack);
