@@ -322,8 +322,11 @@ public class AfterMoveTests
 
         board.RunPass();
         Assert.Equal((0, CardSubType.NULL, 0), (hero.bombTimer, hero.weaponSubTypeInPosession, hero.mainWeaponAttackValue));
-        Assert.Equal(new[] { "REFRESH_OR_HIDE_BOMB_DOT_TIMER@0", "REFRESH_OR_HIDE_BOMB_DOT_TIMER@0", "ATTACK_TEXT_DECREASE@0",
+        // The blast goes off in the hero's hands and strikes its neighbours too.
+        Assert.Equal(new[] { "REFRESH_OR_HIDE_BOMB_DOT_TIMER@0", "REFRESH_OR_HIDE_BOMB_DOT_TIMER@0", "BOMB_EXPLOSION@0.05", "ATTACK_TEXT_DECREASE@0",
             "CHARACTER_USED_WEAPON_AND_IT_BROKE@0" }, seen.On(hero).Where(s => !s.StartsWith("HEALTH") && !s.StartsWith("RECIEVED")));
+        Assert.True(hero.health < 10);
+        Assert.All(new[] { board[0, 1], board[1, 0], board[1, 2], board[2, 1] }, c => Assert.True(seen.Has(c, AnimationType.CHANGED)));
     }
 
     public record Shock(string name, string field, int health, int newCards, int healthAfter, bool flicker)

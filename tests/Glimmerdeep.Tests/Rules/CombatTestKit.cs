@@ -43,7 +43,8 @@ public sealed class CombatSounds
 /// <summary>A battle of the board fixture whose clash rules record their animation requests.</summary>
 public sealed class CombatBoard : IDisposable
 {
-    public const string Filler = "COIN:1 COIN:1 COIN:1";
+    // No full line of coins, so the close of a move never turns the filler into gems.
+    public const string Filler = "HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1";
 
     public readonly BoardFixture board;
     public readonly RecordingLogicCollision rules;
