@@ -43,7 +43,6 @@ public sealed class CombatSounds
 /// <summary>A battle of the board fixture whose clash rules record their animation requests.</summary>
 public sealed class CombatBoard : IDisposable
 {
-    // No full line of coins, so the close of a move never turns the filler into gems.
     public const string Filler = "HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1";
 
     public readonly BoardFixture board;
@@ -61,7 +60,7 @@ public sealed class CombatBoard : IDisposable
     }
 
     /// <summary>A 3 x 3 field of coins with the hero in the centre and <paramref name="right"/> to its right, at [1, 2].</summary>
-    public static CombatBoard HeroAndRight(string hero, string right) => new($"{Filler} / COIN:1 {hero} {right} / {Filler}");
+    public static CombatBoard HeroAndRight(string hero, string right) => new($"{Filler} / HEALTH_SMALL:1 {hero} {right} / {Filler}");
 
     public CardData Hero => board.Hero;
     public LogicData Data => board.Data;
