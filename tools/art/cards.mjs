@@ -204,6 +204,8 @@ export const CARDS = {
   GRADUAL_HEALTH_INCREASE_LARGE: Hl('heart-bottle', '#ff90a8', { size: 250 }),
   HEALTH_OVER_LIMIT: Hl('heart-plus', '#ff6a7a', { badge: { icon: 'upgrade', bg: '#2a7a3a' } }),
   HEALTH_RECHARGABLE: Hl('heart-battery', '#ff7888'),
+  // Never dealt by the dungeon lists, but the rules can force one onto the field.
+  MAX_HEALTH_INCREASE: Hl('heart-plus', '#ffd0d8', { badge: { icon: 'upgrade', bg: '#b03a4a' } }),
   SWITCH_PLACES: Hl('body-swapping', '#ffffff'),
   POTION_OF_STRENGTH: Hl('standing-potion', '#ffa038', { badge: B.strength }),
 

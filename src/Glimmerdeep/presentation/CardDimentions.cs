@@ -25,11 +25,7 @@ public class CardDimentions : Component
 
     private LevelControl? levelControl;
 
-    protected override void Awake()
-    {
-        levelControl = GetComponent<LevelControl>();
-        ComputeDerivedValues();
-    }
+    protected override void Awake() => ComputeDerivedValues();
 
     /// <summary>Recomputes the derived sizes from the six tuning values.</summary>
     public void ComputeDerivedValues()
@@ -48,6 +44,7 @@ public class CardDimentions : Component
 
     private (int rows, int columns) BoardSize()
     {
+        levelControl ??= GetComponent<LevelControl>();
         var data = levelControl?.logicData;
         return data == null ? (0, 0) : (data.rowWidth, data.columnWidth);
     }

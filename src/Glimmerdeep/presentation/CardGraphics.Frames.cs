@@ -18,7 +18,7 @@ public partial class CardGraphics
         else ChangeFrameToUsual();
     }
 
-    public void AnimateReactionWhenMouseOver() => objectForAnimationsAnimator?.SetTrigger("MouseOver");
+    public void AnimateReactionWhenMouseOver() => CardTrigger("MouseOver");
 
     private void ShowFrame(Sprite? frame)
     {

@@ -6,18 +6,28 @@ public partial class CardGraphics
 {
     public const float SlideSpeed = 4.3f;
 
-    public void ShowAppearAnimation() => objectForAnimationsAnimator?.SetTrigger("Appear");
-    public void ShowAppearAnimationAtStart() => objectForAnimationsAnimator?.SetTrigger("AppearAtStart");
-    public void ShowTakeDamage() => objectForAnimationsAnimator?.SetTrigger("TakeDamage");
-    public void ShowRebirth() => objectForAnimationsAnimator?.SetTrigger("Reborn");
-    public void TurnCard() => objectForAnimationsAnimator?.SetTrigger("Turn180");
+    /// <summary>Set once the death clip has started; it must run to its end, where the card is destroyed.</summary>
+    public bool isDying;
+
+    /// <summary>Pulls a trigger of the card's animation object, unless the card is already dying.</summary>
+    private void CardTrigger(string trigger)
+    {
+        if (!isDying) objectForAnimationsAnimator?.SetTrigger(trigger);
+    }
+
+    public void ShowAppearAnimation() => CardTrigger("Appear");
+    public void ShowAppearAnimationAtStart() => CardTrigger("AppearAtStart");
+    public void ShowTakeDamage() => CardTrigger("TakeDamage");
+    public void ShowRebirth() => CardTrigger("Reborn");
+    public void TurnCard() => CardTrigger("Turn180");
     public void HideCard() => mainSpriteAnimator?.SetTrigger("Hide");
     public void ShowCard() => mainSpriteAnimator?.SetTrigger("Show");
 
     /// <summary>Plays the death clip and takes the card off the board's list, so no later instruction reaches it.</summary>
     public void ShowDeath()
     {
-        objectForAnimationsAnimator?.SetTrigger("Die");
+        CardTrigger("Die");
+        isDying = true;
         graphics1?.RemoveCardObjectFromList(gameObject);
     }
 
@@ -41,7 +51,7 @@ public partial class CardGraphics
 
     private void Slide(string trigger, Vector3 step)
     {
-        objectForAnimationsAnimator?.SetTrigger(trigger);
+        CardTrigger(trigger);
         var root = rootObjectTransform ?? transform;
         StartCoroutine(SlideTo(root, root.position + step));
     }
@@ -75,6 +85,6 @@ public partial class CardGraphics
             Direction.RIGHT => "GotHitFromLeft",
             _ => null,
         };
-        if (trigger != null) objectForAnimationsAnimator?.SetTrigger(trigger);
+        if (trigger != null) CardTrigger(trigger);
     }
 }

@@ -25,16 +25,22 @@ public partial class Graphics1
         tutorialArrowObjectLeft = null;
     }
 
+    /// <summary>The creations and the turn of the last battle start that have not run yet.</summary>
+    private readonly List<Routine> pendingStartRoutines = new();
+
     public void CreateCardObjectsAtStart()
     {
         if (cardObjectList.Count > 0) KillAllCardObjectsQuicklyAndRmoveFromList();
+        // A second start before the first one's objects exist must not leave objects of the old field behind.
+        foreach (var routine in pendingStartRoutines) routine.Cancel();
+        pendingStartRoutines.Clear();
         var battle = Battle;
         var grid = battle?.cardsDataArray;
         if (battle == null || grid == null) return;
         for (int row = 0; row < battle.rowWidth; row++)
             for (int column = 0; column < battle.columnWidth; column++)
-                StartCoroutine(CreateCardAfterDelay(0f, grid[row, column], true));
-        StartCoroutine(TurnAllCardsAfterDelay(0.01f));
+                pendingStartRoutines.Add(StartCoroutine(CreateCardAfterDelay(0f, grid[row, column], true)));
+        pendingStartRoutines.Add(StartCoroutine(TurnAllCardsAfterDelay(0.01f)));
     }
 
     public IEnumerator CreateCardAfterDelay(float delay, CardData cardData, bool isItGameStart)

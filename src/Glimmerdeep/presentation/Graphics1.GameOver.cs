@@ -44,12 +44,12 @@ public partial class Graphics1
         });
     }
 
-    /// <summary>Saves the profile and, until there is a game-over panel to restart from, plays the dungeon again.</summary>
+    /// <summary>Raised when the teardown is over and the game-over panel is due; the app restarts the dungeon until there is a panel.</summary>
+    public event Action? GameOverPanelDue;
+
     private void GameOverCall()
     {
         menuManager?.gameAndCharacterData?.SaveData();
-        if (levelControl == null) return;
-        levelControl.gameState = GameState.WAITING;
-        levelControl.StartOrRestart(levelControl.currentLevel);
+        GameOverPanelDue?.Invoke();
     }
 }
