@@ -90,4 +90,36 @@ public partial class GrenadierLogicCollision : LogicCollision
         characterCard.strengthActivated = false;
         Animate(characterCard, AnimationType.SHOW_STRENGTH_POTION);
     }
+
+    /// <summary>Fire sets the Grenadier burning; blasts, its own trade, never harm it.</summary>
+    public override void CardGotAttackedFromDistance(CardSubType attackingSubType, CardData cardData, int attackValue, ref int damageDealt,
+        Direction directionFromAttackingCardToThisCard, float delay, bool thisIsSpecialAttack)
+    {
+        bool onHero = cardData.cardType == CardType.CHARACTER;
+        bool fire = IsFireWand(attackingSubType) || IsFireTrap(attackingSubType);
+        if (onHero && fire && !PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_FIRE)
+            && cardData.currentEffect != CardData.CardCurrentEffect.BURNING)
+        {
+            cardData.currentEffect = CardData.CardCurrentEffect.BURNING;
+            cardData.startedBurningOnThisStep = true;
+            cardData.burningTimer = 999;
+            Animate(cardData, AnimationType.SWITCH_TO_BURNING_CONSTANT_EFFECT, delay);
+        }
+
+        bool blast = attackingSubType is CardSubType.BOMB or CardSubType.DYNAMITE;
+        if (!blast || !onHero)
+        {
+            base.CardGotAttackedFromDistance(attackingSubType, cardData, attackValue, ref damageDealt, directionFromAttackingCardToThisCard,
+                delay, thisIsSpecialAttack);
+            return;
+        }
+        damageDealt = 0;
+        if (PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_BOMB))
+        {
+            Animate(cardData, AnimationType.SHOW_BOMB_SHIELD);
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_BOMB)));
+            return;
+        }
+        Animate(cardData, AnimationType.RECIEVED_DAMAGE_AND_LIVED, delay);
+    }
 }
