@@ -146,7 +146,7 @@ public partial class LogicCollision
         AnimateWeaponUsed(characterCard, delay);
     }
 
-    private void AnimateWeaponUsed(CardData characterCard, float delay)
+    protected void AnimateWeaponUsed(CardData characterCard, float delay)
     {
         Animate(characterCard, AnimationType.ATTACK_TEXT_DECREASE, delay);
         Animate(characterCard, characterCard.mainWeaponAttackValue > 0

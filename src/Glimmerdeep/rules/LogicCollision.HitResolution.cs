@@ -436,9 +436,9 @@ public partial class LogicCollision
         return PowerStaticData.GetPowerStrengthByTypeAndLevel(shield, level);
     }
 
-    private static bool IsFireWand(CardSubType a) => a is CardSubType.WAND_FIRE or CardSubType.WAND_FIRE_SPECIAL;
+    protected static bool IsFireWand(CardSubType a) => a is CardSubType.WAND_FIRE or CardSubType.WAND_FIRE_SPECIAL;
 
-    private bool IsFireTrap(CardSubType a) => cards!.listOfAllFireTraps.Contains(a);
+    protected bool IsFireTrap(CardSubType a) => cards!.listOfAllFireTraps.Contains(a);
 
     private bool IsSwordOrMace(CardSubType a) => cards!.SwordList.Contains(a) || cards.MaceList.Contains(a);
 }
