@@ -41,6 +41,7 @@ public static class GameManagerSetup
         gameManager.AddComponent<BlacksmithLogicCollision>();
         gameManager.AddComponent<AlchemistLogicCollision>();
         gameManager.AddComponent<GrenadierLogicCollision>();
+        gameManager.AddComponent<ChestSelectItems>();
         return gameManager;
     }
 }

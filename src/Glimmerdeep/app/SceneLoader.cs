@@ -57,9 +57,7 @@ public sealed class SceneLoader : IFrameSystem
 
     private void BuildMainScene()
     {
-        var camera = new GameObject(world, "Main Camera") { tag = "MainCamera" };
-        camera.transform.localPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>();
+        CameraAspectScript.CreateMainCamera(world);
 
         GameManagerSetup.Create(world);
 

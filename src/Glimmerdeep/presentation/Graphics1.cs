@@ -17,11 +17,17 @@ public partial class Graphics1 : Component
         levelControl = GetComponent<LevelControl>();
         menuManager = GetComponent<MenuManager>();
         logicHelperMethods = GetComponent<LogicHelperMethods>();
+        cardDimentions = GetComponent<CardDimentions>();
+        menuManager?.CreateBattleScreenLabels(this);
     }
+
+    /// <summary>Raised for every instruction as it is handed out, before any card view sees it.</summary>
+    public event Action<CardData, CardAnimationInstruction>? AnimationInstructionIssued;
 
     /// <summary>Hands the instruction to every card view that shows this very record.</summary>
     public void ExecuteCardAnimationForThisCardData(CardData cardData, CardAnimationInstruction animationInstruction)
     {
+        AnimationInstructionIssued?.Invoke(cardData, animationInstruction);
         for (int i = 0; i < cardObjectList.Count; i++)
         {
             var cardObject = cardObjectList[i];
@@ -32,14 +38,14 @@ public partial class Graphics1 : Component
                 continue;
             }
             var view = cardObject.GetComponent<CardGraphics>();
-            if (view != null && view.thisCardData == cardData) view.ExecuteAnimationInstruction(animationInstruction);
+            if (view != null && ReferenceEquals(view.thisCardData, cardData)) view.ExecuteAnimationInstruction(animationInstruction);
         }
     }
 
     public GameObject? GetCardObjectWithThisCardData(CardData cardData)
     {
         foreach (var cardObject in cardObjectList)
-            if (!cardObject.IsDestroyed && cardObject.GetComponent<CardGraphics>()?.thisCardData == cardData) return cardObject;
+            if (!cardObject.IsDestroyed && ReferenceEquals(cardObject.GetComponent<CardGraphics>()?.thisCardData, cardData)) return cardObject;
         return null;
     }
 

@@ -5,7 +5,8 @@ namespace Glimmerdeep.Tests.Rules;
 
 public class PickupsTests
 {
-    private const string Filler = "COIN:1 COIN:1 COIN:1";
+    // No full line of coins, so the close of a move never turns the filler into gems.
+    private const string Filler = "HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1";
 
     private static string HeroText(int maxHealth, CardSubType weapon, int attack) =>
         "CHARACTER_KNIGHT:" + maxHealth + (weapon == CardSubType.NULL ? "" : "+" + weapon + ":" + attack);
@@ -185,9 +186,10 @@ public class PickupsTests
         var shuffle = board[1, 2];
         Clash(board, shuffle);
 
-        Assert.Same(shuffle, board[1, 2]);
-        Assert.Equal((CardType.COIN, CardSubType.COIN, 7), (shuffle.cardType, shuffle.cardSubType, shuffle.bonus));
-        Assert.Equal((1, 1), (board.Hero.row, board.Hero.column));
+        // The shuffle then moves the coin, the hero and the rest round the field; nothing is used up.
+        Assert.Single(board.Data.cardsDataArray!.Cast<CardData>(), c => (c.cardType, c.cardSubType, c.bonus) == (CardType.COIN, CardSubType.COIN, 7));
+        Assert.Equal(CardSubType.CHARACTER_KNIGHT, board.Hero.cardSubType);
+        board.AssertGridConsistent();
         Assert.Equal("TeleportSound", string.Join(" ", sounds.TakePlayed()));
     }
 

@@ -19,6 +19,8 @@ public class SoakTests
         foreach (var selected in heroes)
         {
             using var f = BoardFixture.Start(level, seed: level * 100 + selected, characterSelected: selected);
+            // The board's card objects appear on the frame after the start, before a player can touch them.
+            f.Game.Step();
             var pick = new Random(level * 31 + selected);
             for (int move = 0; move < 100 && f.State != GameState.GAMEOVER; move++)
             {
