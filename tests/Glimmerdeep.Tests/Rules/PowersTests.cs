@@ -146,7 +146,8 @@ public class PowersTests
         Assert.True(f.Powers().powerCountdownText[0].activeSelf);
     }
 
-    public record Firing(string name, PowerType power, int level, string field, Action<BoardFixture> before, Action<BoardFixture> check)
+    public record Firing(string name, PowerType power, int level, string field, Action<BoardFixture> before, Action<BoardFixture> check,
+        string heroShows = "")
     {
         public override string ToString() => name;
     }
@@ -159,10 +160,12 @@ public class PowersTests
     {
         new("health heals and cures poison", PowerType.HEALTH, 1, HeroWith("CHARACTER_KNIGHT:10"),
             f => { f.Hero.health = 5; f.Hero.currentEffect = CardCurrentEffect.POISONED; },
-            f => Assert.Equal((7, CardCurrentEffect.NULL), (f.Hero.health, f.Hero.currentEffect))),
+            f => Assert.Equal((7, CardCurrentEffect.NULL), (f.Hero.health, f.Hero.currentEffect)),
+            "TURN_OFF_ALL_CONSTANT_EFFECTS@0 HEALING_EFFECT@0.2 HEALTH_TEXT_INCREASE@0.2 HEALTH_POWER@0"),
         new("health at full health still cures", PowerType.HEALTH, 6, HeroWith("CHARACTER_KNIGHT:10"),
             f => f.Hero.currentEffect = CardCurrentEffect.POISONED,
-            f => Assert.Equal((10, CardCurrentEffect.NULL), (f.Hero.health, f.Hero.currentEffect))),
+            f => Assert.Equal((10, CardCurrentEffect.NULL), (f.Hero.health, f.Hero.currentEffect)),
+            "TURN_OFF_ALL_CONSTANT_EFFECTS@0 HEALING_EFFECT@0.2 HEALTH_TEXT_INCREASE@0.2 HEALTH_POWER@0"),
         new("damage to all hurts enemies, kills the weak and any hidden spider", PowerType.DAMAGE_TO_ALL_ENEMIES, 1, Enemies,
             f => f[2, 2].spiderIsHidden = true,
             f =>
@@ -172,9 +175,9 @@ public class PowersTests
                 Assert.Equal((3, 4, 10), (f[1, 2].bonus, f[0, 0].bonus, f.Hero.health));
             }),
         new("weapon buff stops at twice the maximum health", PowerType.CHARACTER_WEAPON_BUFF, 3, HeroWith("CHARACTER_KNIGHT:10+SWORD1:19"),
-            _ => { }, f => Assert.Equal(20, f.Hero.mainWeaponAttackValue)),
+            _ => { }, f => Assert.Equal(20, f.Hero.mainWeaponAttackValue), "WEAPON_BUFF_POWER@0 ATTACK_TEXT_INCREASE@0.2"),
         new("weapon buff needs a weapon", PowerType.CHARACTER_WEAPON_BUFF, 3, HeroWith("CHARACTER_KNIGHT:10"),
-            _ => { }, f => Assert.Equal(0, f.Hero.mainWeaponAttackValue)),
+            _ => { }, f => Assert.Equal(0, f.Hero.mainWeaponAttackValue), "WEAPON_BUFF_POWER@0"),
         new("weapon buff leaves an attack already over the cap", PowerType.CHARACTER_WEAPON_BUFF, 3, HeroWith("CHARACTER_KNIGHT:10+SWORD1:21"),
             _ => { }, f => Assert.Equal(21, f.Hero.mainWeaponAttackValue)),
         new("bonus buff raises health and weapon cards only", PowerType.ALL_BONUSES_INCREASE, 2, Enemies,
@@ -184,7 +187,7 @@ public class PowersTests
             {
                 Assert.Equal(3, f.Hero.mainWeaponAttackValue);
                 Assert.Contains(f.Hero.weaponSubTypeInPosession, new[] { CardSubType.SWORD1, CardSubType.SWORD_POISONED });
-            }),
+            }, "WEAPON_BUFF_POWER@0 CHARACTER_RECIEVED_NEW_WEAPON@0.2 ATTACK_TEXT_INCREASE@0.2"),
         new("sword replaces a weaker plain weapon", PowerType.SWORD, 1, HeroWith("CHARACTER_KNIGHT:10+WAND_ICE:2"),
             _ => { }, f =>
             {
@@ -192,7 +195,8 @@ public class PowersTests
                 Assert.Contains(f.Hero.weaponSubTypeInPosession, new[] { CardSubType.SWORD1, CardSubType.SWORD_POISONED });
             }),
         new("sword keeps a stronger plain weapon", PowerType.SWORD, 3, HeroWith("CHARACTER_KNIGHT:10+SWORD2:7"),
-            _ => { }, f => Assert.Equal((CardSubType.SWORD2, 7), (f.Hero.weaponSubTypeInPosession, f.Hero.mainWeaponAttackValue))),
+            _ => { }, f => Assert.Equal((CardSubType.SWORD2, 7), (f.Hero.weaponSubTypeInPosession, f.Hero.mainWeaponAttackValue)),
+            "WEAPON_BUFF_POWER@0"),
         new("sword keeps a special weapon however weak", PowerType.SWORD, 1, HeroWith("CHARACTER_KNIGHT:10+SWORD_HOOK:2"),
             _ => { }, f => Assert.Equal((CardSubType.SWORD_HOOK, 2), (f.Hero.weaponSubTypeInPosession, f.Hero.mainWeaponAttackValue))),
         new("wand arms an unarmed hero", PowerType.WAND, 10, HeroWith("CHARACTER_KNIGHT:10"),
@@ -202,7 +206,8 @@ public class PowersTests
                 Assert.Contains(f.Hero.weaponSubTypeInPosession, new[] { CardSubType.WAND_POISONED, CardSubType.WAND_ICE, CardSubType.WAND_FIRE });
             }),
         new("wand leaves the armed Blacksmith's own weapon", PowerType.WAND, 10, HeroWith("CHARACTER_BLACKSMITH:10+SWORD1:2"),
-            _ => { }, f => Assert.Equal((CardSubType.SWORD1, 2), (f.Hero.weaponSubTypeInPosession, f.Hero.mainWeaponAttackValue))),
+            _ => { }, f => Assert.Equal((CardSubType.SWORD1, 2), (f.Hero.weaponSubTypeInPosession, f.Hero.mainWeaponAttackValue)),
+            "WEAPON_BUFF_POWER@0"),
     };
 
     [Theory]
@@ -213,15 +218,33 @@ public class PowersTests
         c.before(f);
         f.Charge(c.power);
         var sounds = new PickupsSoundRecorder(f.Game, "PowerSound");
+        using var seen = new AfterMoveRecorder(f);
 
         float delay = f.RunPowerPass();
         f.RunAllRoutines();
 
         c.check(f);
+        if (c.heroShows != "") Assert.Equal(c.heroShows, string.Join(" ", seen.On(f.Hero)));
+        Assert.All(seen.shown.Where(s => s.type.ToString().EndsWith("_POWER")), s =>
+            Assert.Equal((f.Powers().powerSprite[0], 0f, 0.2f), (s.instruction.powerIcon, s.instruction.delay, s.instruction.particleTravelTime)));
         Assert.Equal(PowerStaticData.GetDelayAfterPowerIsActivatedBasedOnType(c.power), delay);
         Assert.Equal(PowerStaticData.GetRechargeTimeByPowerTypeAndLevel(c.power, c.level), f.Powers().powerTimer[0]);
         Assert.Equal(new[] { "PowerSound" }, sounds.TakePlayed());
         Assert.Empty(f.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void DamageAndBonusPowersShowEachCardsChangeAfterTheFlight()
+    {
+        using var f = PowersFixture.Battle(Enemies, new[] { PowerType.DAMAGE_TO_ALL_ENEMIES, PowerType.ALL_BONUSES_INCREASE });
+        f.Charge(PowerType.DAMAGE_TO_ALL_ENEMIES);
+        f.Charge(PowerType.ALL_BONUSES_INCREASE);
+        using var seen = new AfterMoveRecorder(f);
+        f.RunPowerPass();
+        Assert.Equal("DAMAGE_POWER@0 RECIEVED_DAMAGE_AND_LIVED@0.2 HEALTH_TEXT_DECREASE@0.2", string.Join(" ", seen.On(f[2, 0])));
+        Assert.Equal("DAMAGE_POWER@0 CHANGED@0.2", string.Join(" ", seen.On(f[2, 1])));
+        Assert.Equal("BONUS_BUFF_POWER@0 BONUS_TEXT_INCREASE@0.2", string.Join(" ", seen.On(f[1, 2])));
+        Assert.Empty(seen.On(f[0, 1]));
     }
 
     [Fact]
