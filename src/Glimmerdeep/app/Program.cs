@@ -41,6 +41,7 @@ public static class Program
         try
         {
             new SceneLoader(world).LoadNow(SceneLoader.StartScene);
+            using var session = new BattleSession(world, options.Level ?? 1, options.TraceFile);
             var window = new WindowOptions
             {
                 Fullscreen = options.Fullscreen,

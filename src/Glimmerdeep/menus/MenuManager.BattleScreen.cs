@@ -28,28 +28,30 @@ public partial class MenuManager
     public void CreateBattleScreenLabels(Graphics1 board)
     {
         if (battleScreen == null) return;
-        var gold = BattleLabel("GoldText", new Vector3(-1.45f, 2.95f, -0.2f), 34, TextAlignment.Left, new Color(1f, 0.84f, 0.3f, 1f));
+        var gold = BattleLabel("GoldText", new Vector3(-1.7f, -2.62f, -0.2f), 44, TextAlignment.Left, new Color(1f, 0.84f, 0.3f, 1f));
         gold.gameObject.AddComponent<Animator>().controller = CardTemplate.LabelPulse("NewValue");
         gold.text = "0";
         board.goldTextObject = gold;
-        battleMultiplierText = BattleLabel("MultiplierText", new Vector3(-1.45f, 2.6f, -0.2f), 24, TextAlignment.Left, Color.White);
+        battleMultiplierText = BattleLabel("MultiplierText", new Vector3(-1.7f, -3.02f, -0.2f), 26, TextAlignment.Left, Color.White);
         battleMultiplierText.text = "x1";
 
         weaponSellGroup = new GameObject(World, "WeaponSellGroup");
         weaponSellGroup.SetParent(battleScreen, keepWorldPosition: false);
-        weaponSellGroup.transform.localPosition = new Vector3(1.15f, 2.8f, -0.2f);
+        weaponSellGroup.transform.localPosition = new Vector3(1.35f, -2.68f, -0.2f);
         var picture = new GameObject(World, "WeaponSellSprite");
         picture.SetParent(weaponSellGroup, keepWorldPosition: false);
-        picture.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        picture.transform.localScale = new Vector3(0.15f, 0.15f, 1f);
         weaponSellSprite = picture.AddComponent<SpriteRenderer>();
         var caption = new GameObject(World, "WeaponSellCaption");
         caption.SetParent(weaponSellGroup, keepWorldPosition: false);
-        caption.transform.localPosition = new Vector3(0f, -0.42f, 0f);
+        caption.transform.localPosition = new Vector3(-0.55f, 0f, 0f);
         var captionLabel = caption.AddComponent<TextLabel>();
         captionLabel.text = "SELL";
-        captionLabel.fontSize = 18;
+        captionLabel.fontSize = 24;
+        captionLabel.fontName = "NotoSans-Bold";
+        captionLabel.alignment = TextAlignment.Right;
         captionLabel.color = new Color(1f, 0.84f, 0.3f, 1f);
-        weaponSellGroup.AddComponent<InputArea>().size = new Vector2(0.7f, 1f);
+        weaponSellGroup.AddComponent<InputArea>().size = new Vector2(1.4f, 0.8f);
         weaponSellGroup.AddComponent<WeaponSellButton>();
         weaponSellGroup.SetActive(false);
     }
@@ -60,6 +62,7 @@ public partial class MenuManager
         labelObject.SetParent(battleScreen, keepWorldPosition: false);
         labelObject.transform.localPosition = position;
         var label = labelObject.AddComponent<TextLabel>();
+        label.fontName = "NotoSans-Bold";
         label.fontSize = size;
         label.alignment = alignment;
         label.color = colour;

@@ -4,8 +4,9 @@ public partial class CardGraphics
 {
     public void ShowNewWeapon()
     {
-        weaponSpriteAnimator?.SetTrigger("Appear");
         ShowNewWeapon2();
+        // After the picture is shown: showing it restarts its animator, which would undo the clip.
+        weaponSpriteAnimator?.SetTrigger("Appear");
     }
 
     public void ShowNewWeapon2()

@@ -74,15 +74,15 @@ public static class CardTemplate
         var frame = Picture(face, "Frame", "Textures/Objects/Frame_main", new Vector3(0f, 0f, -0.04f), PictureScale);
         frame.gameObject.SetActive(false);
 
-        var heart = Picture(face, "Heart", "Textures/Presentation/HEART", new Vector3(-0.36f, -0.58f, -0.05f), 0.32f);
+        var heart = Picture(face, "Heart", "Textures/Presentation/HEART", new Vector3(-0.37f, -0.58f, -0.05f), 0.3f);
         heart.gameObject.SetActive(false);
-        var health = Label(face, "HealthText", new Vector3(-0.24f, -0.58f, -0.05f), 22, TextAlignment.Left, pulses: true);
+        var health = Label(face, "HealthText", new Vector3(-0.28f, -0.585f, -0.05f), 18, TextAlignment.Left, pulses: true);
         health.gameObject.SetActive(false);
         var bonus = Label(face, "BonusText", new Vector3(0.36f, -0.58f, -0.05f), 22, TextAlignment.Right, pulses: true);
         bonus.color = new Color(1f, 0.88f, 0.35f, 1f);
         bonus.gameObject.SetActive(false);
 
-        var weaponHolder = Child(face, "WeaponHolder", new Vector3(0.3f, -0.42f, -0.06f), PictureScale * 0.42f);
+        var weaponHolder = Child(face, "WeaponHolder", new Vector3(0.33f, -0.33f, -0.06f), PictureScale * 0.36f);
         var weaponObject = Child(weaponHolder, "WeaponSprite", Vector3.Zero);
         var weapon = weaponObject.AddComponent<SpriteRenderer>();
         var weaponAnimator = weaponObject.AddComponent<Animator>();
@@ -93,7 +93,7 @@ public static class CardTemplate
                 .Scale("", (0f, Vector3.One), (0.1f, new Vector3(1.3f, 1.3f, 1f)), (0.3f, Vector3.Zero)).Event(0.3f, "Disactivate"));
         weaponObject.AddComponent<disactivateWeapon>();
         weaponObject.SetActive(false);
-        var weaponText = Label(face, "WeaponText", new Vector3(0.38f, -0.58f, -0.07f), 22, TextAlignment.Right, pulses: true);
+        var weaponText = Label(face, "WeaponText", new Vector3(0.43f, -0.58f, -0.07f), 20, TextAlignment.Right, pulses: true);
         weaponText.color = new Color(0.75f, 0.9f, 1f, 1f);
         weaponText.gameObject.SetActive(false);
 

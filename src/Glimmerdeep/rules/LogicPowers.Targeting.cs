@@ -9,7 +9,8 @@ public partial class LogicPowers
     public void PotionCardClickedToExplode(CardData cardData)
     {
         int damageToItself = cardData.cardType == CardType.HEALTH ? cardData.bonus : cardData.health;
-        _ = damageToItself;
+        levelControl?.logicCollision?.ExplodeCard(cardData, CardSubType.BOMB, damageToItself,
+            PowerStaticData.GetStrengthOfThisPower(PowerType.POTION_EXPLOSION), 0f);
         levelControl?.SwitchPowerStateAndShowOrHidePulsingBackground(PowerState.NULL, "PotionCardClickedToExplode");
         RestartCountdown(PowerType.POTION_EXPLOSION);
     }
@@ -29,6 +30,8 @@ public partial class LogicPowers
         {
             Sound.Instance?.PlayCoinSound(0f);
             if (graphics != null) data.IncreaseGoldAndCallGoldAnimation(heroCell.health, graphics, levelControl!);
+            if (heroCell.cardType == CardType.ENEMY)
+                levelControl!.logicCollision?.DamageThisEnemyWithoutAnimation(heroCell, Math.Max(heroCell.health / 2, 1));
         }
         var mage = GetPortalMageOnTheMapIfItExists();
         if (mage != null) HealTeleportingMage(mage);

@@ -158,6 +158,22 @@ public class AfterMoveTests
 
         Assert.Equal(c.timerAfter, bomb.bombTimer);
         Assert.Contains("BOMB_SHOW_NEW_SPRITE@0", seen.On(bomb));
+        Assert.Equal(c.delay > 0, seen.On(bomb).Contains("BOMB_EXPLOSION@0.05"));
+    }
+
+    [Fact]
+    public void Fire_storm_strikes_its_row_for_5_column_by_column()
+    {
+        using var board = AfterMovePass.Midgame("HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1 / HEALTH_SMALL:1 CHARACTER_KNIGHT:10 HEALTH_SMALL:1 / SKELETON:8 BAT:9 SNAKE:7");
+        using var seen = new AfterMoveRecorder(board);
+        board.Data.fireStormRow = 0;
+
+        Assert.Equal(0.5f, board.RunPass());
+
+        Assert.Equal(new[] { 3, 4, 2 }, new[] { board[0, 0], board[0, 1], board[0, 2] }.Select(c => c.health));
+        for (int column = 0; column < 3; column++)
+            Assert.Contains($"HEALTH_TEXT_DECREASE@{column * 0.1f:0.##}", seen.On(board[0, column]));
+        Assert.Equal(999, board.Data.fireStormRow);
     }
 
     [Fact]
@@ -322,8 +338,11 @@ public class AfterMoveTests
 
         board.RunPass();
         Assert.Equal((0, CardSubType.NULL, 0), (hero.bombTimer, hero.weaponSubTypeInPosession, hero.mainWeaponAttackValue));
-        Assert.Equal(new[] { "REFRESH_OR_HIDE_BOMB_DOT_TIMER@0", "REFRESH_OR_HIDE_BOMB_DOT_TIMER@0", "ATTACK_TEXT_DECREASE@0",
+        // The blast goes off in the hero's hands and strikes its neighbours too.
+        Assert.Equal(new[] { "REFRESH_OR_HIDE_BOMB_DOT_TIMER@0", "REFRESH_OR_HIDE_BOMB_DOT_TIMER@0", "BOMB_EXPLOSION@0.05", "ATTACK_TEXT_DECREASE@0",
             "CHARACTER_USED_WEAPON_AND_IT_BROKE@0" }, seen.On(hero).Where(s => !s.StartsWith("HEALTH") && !s.StartsWith("RECIEVED")));
+        Assert.True(hero.health < 10);
+        Assert.All(new[] { board[0, 1], board[1, 0], board[1, 2], board[2, 1] }, c => Assert.True(seen.Has(c, AnimationType.CHANGED)));
     }
 
     public record Shock(string name, string field, int health, int newCards, int healthAfter, bool flicker)

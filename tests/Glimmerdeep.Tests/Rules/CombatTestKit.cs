@@ -43,7 +43,7 @@ public sealed class CombatSounds
 /// <summary>A battle of the board fixture whose clash rules record their animation requests.</summary>
 public sealed class CombatBoard : IDisposable
 {
-    public const string Filler = "COIN:1 COIN:1 COIN:1";
+    public const string Filler = "HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1";
 
     public readonly BoardFixture board;
     public readonly RecordingLogicCollision rules;
@@ -60,7 +60,7 @@ public sealed class CombatBoard : IDisposable
     }
 
     /// <summary>A 3 x 3 field of coins with the hero in the centre and <paramref name="right"/> to its right, at [1, 2].</summary>
-    public static CombatBoard HeroAndRight(string hero, string right) => new($"{Filler} / COIN:1 {hero} {right} / {Filler}");
+    public static CombatBoard HeroAndRight(string hero, string right) => new($"{Filler} / HEALTH_SMALL:1 {hero} {right} / {Filler}");
 
     public CardData Hero => board.Hero;
     public LogicData Data => board.Data;

@@ -100,7 +100,7 @@ public class CombatTests
     [Fact]
     public void A_bow_reaches_an_enemy_across_the_field()
     {
-        using var b = new CombatBoard($"SKELETON:5 COIN:1 COIN:1 / COIN:1 COIN:1 COIN:1 / CHARACTER_KNIGHT:10+BOW_1:2 COIN:1 COIN:1");
+        using var b = new CombatBoard($"SKELETON:5 HEALTH_SMALL:1 HEALTH_SMALL:1 / HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1 / CHARACTER_KNIGHT:10+BOW_1:2 HEALTH_SMALL:1 HEALTH_SMALL:1");
         var far = b[2, 0];
         double start = b.Clash(far);
 
@@ -145,7 +145,7 @@ public class CombatTests
     [Fact]
     public void The_charged_sword_strikes_its_target_and_six_random_enemies_then_breaks()
     {
-        using var b = new CombatBoard("SKELETON:4 COIN:1 SKELETON:4 / COIN:1 CHARACTER_KNIGHT:10+SWORD_CHARGING_3:4 SKELETON:4 / SKELETON:9 COIN:1 COIN:1");
+        using var b = new CombatBoard("SKELETON:4 HEALTH_SMALL:1 SKELETON:4 / HEALTH_SMALL:1 CHARACTER_KNIGHT:10+SWORD_CHARGING_3:4 SKELETON:4 / SKELETON:9 HEALTH_SMALL:1 HEALTH_SMALL:1");
         b.Clash(b[1, 2]);
 
         // Five of the six random blows of 4 are needed to fell the three enemies left; the sixth finds nobody.
@@ -159,7 +159,7 @@ public class CombatTests
     [Fact]
     public void A_charging_sword_grows_one_stage_per_enemy_clash()
     {
-        using var b = new CombatBoard("COIN:1 SKELETON:1 COIN:1 / SKELETON:1 CHARACTER_KNIGHT:10+SWORD_CHARGING_0:10 SKELETON:1 / COIN:1 COIN:1 COIN:1");
+        using var b = new CombatBoard("HEALTH_SMALL:1 SKELETON:1 HEALTH_SMALL:1 / SKELETON:1 CHARACTER_KNIGHT:10+SWORD_CHARGING_0:10 SKELETON:1 / HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1");
         var stages = new List<CardSubType>();
         foreach (var (row, column) in new[] { (1, 0), (2, 1), (1, 2) })
         {
@@ -221,7 +221,7 @@ public class CombatTests
     [Fact]
     public void An_electric_hammer_becomes_a_plain_hammer_after_its_lightning()
     {
-        using var b = new CombatBoard("COIN:1 COIN:1 SKELETON:5 / COIN:1 CHARACTER_KNIGHT:10+HAMMER_ELECTRIC:12 SKELETON:9 / COIN:1 COIN:1 SKELETON:5");
+        using var b = new CombatBoard("HEALTH_SMALL:1 HEALTH_SMALL:1 SKELETON:5 / HEALTH_SMALL:1 CHARACTER_KNIGHT:10+HAMMER_ELECTRIC:12 SKELETON:9 / HEALTH_SMALL:1 HEALTH_SMALL:1 SKELETON:5");
         b.Clash(b[1, 2]);
 
         Assert.Equal(CardSubType.RUBY, b[1, 2].cardSubType);
