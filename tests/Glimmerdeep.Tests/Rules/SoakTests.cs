@@ -40,11 +40,26 @@ public class SoakTests
                     f.Level.ProcessLongPress(f[pick.Next(f.Data.rowWidth), pick.Next(f.Data.columnWidth)]);
                 else
                     f.Tap(legal[pick.Next(legal.Count)]!);
-                var state = f.RunToWaiting();
+                // The Blacksmith's stack is tapped now and then, whatever the turn is doing.
+                if (f.Level.logicCollision is BlacksmithLogicCollision blacksmith && pick.Next(4) == 0)
+                    blacksmith.ThisWeaponArraySlotWasClicked(pick.Next(3));
+                var state = PlayToWaiting(f, pick);
                 Assert.True(state is GameState.WAITING or GameState.GAMEOVER, $"dungeon {level}, hero {selected}, move {move}: {state}");
                 f.AssertGridConsistent();
             }
             Assert.True(f.UnexpectedErrors().Count == 0, $"dungeon {level}, hero {selected}, powers {string.Join(",", powers)}:\n" + string.Join("\n", f.UnexpectedErrors()));
         }
+    }
+
+    /// <summary>Runs the move to its end; an offered chest choice is picked at random as soon as it is on screen.</summary>
+    private static GameState PlayToWaiting(BoardFixture f, Random pick)
+    {
+        for (int i = 0; i < 10000 && f.State is not (GameState.WAITING or GameState.GAMEOVER); i++)
+        {
+            if (f.State == GameState.SHOWING_CHOICE_CHEST && f.Menu.ChestItemSelectionPanel?.activeSelf == true)
+                f.Game.Click(f.Menu.ItemGroup[pick.Next(3)]!);
+            else if (!f.Game.RunToNextRoutine()) f.Game.Step();
+        }
+        return f.State;
     }
 }
