@@ -7,6 +7,9 @@ public partial class CardGraphics
     private static readonly Color TimerGrey = new(0.6431373f, 0.6431373f, 0.6431373f, 1f);
     private static readonly Color InvinciblePurple = new(0.7764706f, 0.3647059f, 1f, 1f);
     private static readonly Color HeroNameColour = new(1f, 0.835f, 0.506f, 1f);
+    // Our labels space lines in ems; these keep the two-line names of the wide-glyph languages a little looser.
+    public const float NameLineSpacing = 0.95f;
+    public const float WideGlyphNameLineSpacing = 1.1f;
     private static readonly string[] TimerDots = ["", ".", "..", "...", "....", ".....", "......"];
 
     public void ChangeHealthText()
@@ -73,7 +76,7 @@ public partial class CardGraphics
             int row = translations.GetIDBasedOnThisName(card.cardSubType.ToString());
             int language = profile.languageID;
             NameTextMesh.text = language >= 0 && language < TranslationData.NumberOfColumns ? translations.translationsArray[row, language] : "";
-            NameTextMesh.lineSpacing = language >= 18 && language <= 22 ? 0.9f : 0.47f;
+            NameTextMesh.lineSpacing = language >= 18 && language <= 22 ? WideGlyphNameLineSpacing : NameLineSpacing;
             NameTextMesh.color = card.cardType == CardType.CHARACTER ? HeroNameColour : Color.White;
         }
         nameTextObject.SetActive(true);

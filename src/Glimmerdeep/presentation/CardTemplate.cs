@@ -40,8 +40,14 @@ public static class CardTemplate
     }
 
     /// <summary>A label that swells briefly when its trigger is pulled.</summary>
-    public static AnimatorController LabelPulse(string trigger) => new AnimatorController()
+    public static AnimatorController LabelPulse(string trigger) => new AnimatorController("Idle", Rest())
         .TriggerClip(trigger, new AnimationClip(trigger, 0.25f).Scale("", (0f, Vector3.One), (0.1f, new Vector3(1.4f, 1.4f, 1f)), (0.25f, Vector3.One)));
+
+    /// <summary>
+    /// The rest pose of a part that pulses or grows. Showing an object restarts its animator, so a clip cut short
+    /// by hiding the card must not leave the part at the size it had at that moment.
+    /// </summary>
+    private static AnimationClip Rest() => new AnimationClip("Idle", 0f).Scale("", (0f, Vector3.One));
 
     private static void Build(GameObject root)
     {
@@ -76,29 +82,29 @@ public static class CardTemplate
 
         var heart = Picture(face, "Heart", "Textures/Presentation/HEART", new Vector3(-0.37f, -0.58f, -0.05f), 0.3f);
         heart.gameObject.SetActive(false);
-        var health = Label(face, "HealthText", new Vector3(-0.28f, -0.585f, -0.05f), 18, TextAlignment.Left, pulses: true);
+        var health = Label(face, "HealthText", new Vector3(-0.29f, -0.585f, -0.05f), 17, TextAlignment.Left, pulses: true);
         health.gameObject.SetActive(false);
         var bonus = Label(face, "BonusText", new Vector3(0.36f, -0.58f, -0.05f), 22, TextAlignment.Right, pulses: true);
         bonus.color = new Color(1f, 0.88f, 0.35f, 1f);
         bonus.gameObject.SetActive(false);
 
-        var weaponHolder = Child(face, "WeaponHolder", new Vector3(0.33f, -0.33f, -0.06f), PictureScale * 0.36f);
+        var weaponHolder = Child(face, "WeaponHolder", new Vector3(0.34f, -0.24f, -0.06f), PictureScale * 0.34f);
         var weaponObject = Child(weaponHolder, "WeaponSprite", Vector3.Zero);
         var weapon = weaponObject.AddComponent<SpriteRenderer>();
         var weaponAnimator = weaponObject.AddComponent<Animator>();
-        weaponAnimator.controller = new AnimatorController()
+        weaponAnimator.controller = new AnimatorController("Idle", Rest())
             .TriggerClip("Appear", new AnimationClip("Appear", 0.3f).Scale("", (0f, Vector3.Zero), (0.2f, new Vector3(1.2f, 1.2f, 1f)), (0.3f, Vector3.One)))
             .TriggerClip("ChangeToNonzero", new AnimationClip("ChangeToNonzero", 0.25f).Scale("", (0f, Vector3.One), (0.1f, new Vector3(1.25f, 1.25f, 1f)), (0.25f, Vector3.One)))
             .TriggerClip("ChangeToZero", new AnimationClip("ChangeToZero", 0.3f)
                 .Scale("", (0f, Vector3.One), (0.1f, new Vector3(1.3f, 1.3f, 1f)), (0.3f, Vector3.Zero)).Event(0.3f, "Disactivate"));
         weaponObject.AddComponent<disactivateWeapon>();
         weaponObject.SetActive(false);
-        var weaponText = Label(face, "WeaponText", new Vector3(0.43f, -0.58f, -0.07f), 20, TextAlignment.Right, pulses: true);
+        var weaponText = Label(face, "WeaponText", new Vector3(0.45f, -0.58f, -0.07f), 19, TextAlignment.Right, pulses: true);
         weaponText.color = new Color(0.75f, 0.9f, 1f, 1f);
         weaponText.gameObject.SetActive(false);
 
-        var name = Label(face, "NameText", new Vector3(0f, 0.56f, -0.05f), 13, TextAlignment.Center, pulses: false);
-        name.wrapWidth = 0.9f;
+        var name = Label(face, "NameText", new Vector3(0f, 0.56f, -0.05f), 12, TextAlignment.Center, pulses: false);
+        name.wrapWidth = 0.94f;
         name.gameObject.SetActive(false);
         var timer = Label(face, "BombTimerText", new Vector3(0f, -0.36f, -0.05f), 40, TextAlignment.Center, pulses: false);
         timer.gameObject.SetActive(false);
@@ -113,7 +119,7 @@ public static class CardTemplate
         var mainAnimator = mainSprite.AddComponent<Animator>();
         mainAnimator.controller = MainPictureController();
         var containerAnimator = container.AddComponent<Animator>();
-        containerAnimator.controller = new AnimatorController()
+        containerAnimator.controller = new AnimatorController("Idle", Rest())
             .TriggerClip("SmallAndLarge", new AnimationClip("SmallAndLarge", 0.5f)
                 .Scale("", (0f, Vector3.One), (0.2f, new Vector3(0f, 0f, 1f)), (0.4f, new Vector3(1.15f, 1.15f, 1f)), (0.5f, Vector3.One))
                 .Event(0.2f, "ChangeMainSprite"));

@@ -89,9 +89,9 @@ public static class EffectTemplates
         Add(e + "Lightning/LightningPrefab", go =>
         {
             var line = go.AddComponent<LineRenderer>();
-            line.startColor = line.endColor = new Color(0.8f, 0.9f, 1f, 1f);
+            line.startColor = line.endColor = new Color(0.75f, 0.95f, 1f, 0.9f);
             line.sortingOrder = 5;
-            go.AddComponent<Lightning>();
+            go.AddComponent<Lightning>().initialLineThickness = 0.06f;
         });
 
         Add("Prefabs/SlashSheetAnimationPrefab", SlashSheet);
@@ -155,14 +155,14 @@ public static class EffectTemplates
 
     private static void Explosion(GameObject go, Color start, Color end, float scale = 1f)
     {
-        Burst(go, start, end, 70, 2f, 4.5f * scale, 0.6f, 0.16f * scale);
+        Burst(go, start, end, 90, 1.5f, 4.5f * scale, 0.7f, 0.26f * scale, radius: 0.15f);
         var flash = new GameObject(go.World, "Flash");
         flash.SetParent(go, keepWorldPosition: false);
         var ring = flash.AddComponent<SpriteRenderer>();
         ring.sprite = go.World.Resources.LoadSprite(Ring);
         ring.color = start;
         flash.AddComponent<Animator>().controller = new AnimatorController("Play", new AnimationClip("Play", 0.35f)
-            .Scale("", (0f, new Vector3(0.2f, 0.2f, 1f)), (0.35f, new Vector3(2.4f * scale, 2.4f * scale, 1f)))
+            .Scale("", (0f, new Vector3(0.3f, 0.3f, 1f)), (0.35f, new Vector3(3f * scale, 3f * scale, 1f)))
             .Colour("", (0f, start), (0.35f, end with { a = 0f }))
             .Active("", (0f, true), (0.35f, false)));
     }
