@@ -45,6 +45,7 @@ public static class SoakRun
         game.Step(2);
         menu.currentGameLevel = level;
         menu.SwitchScreenToThis(menu.battleScreen!, false);
+        game.Step();
         var control = game.Get<LevelControl>();
         var helpers = game.Get<LogicHelperMethods>();
         var pick = new Random(seed);
