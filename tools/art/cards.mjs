@@ -204,6 +204,8 @@ export const CARDS = {
   GRADUAL_HEALTH_INCREASE_LARGE: Hl('heart-bottle', '#ff90a8', { size: 250 }),
   HEALTH_OVER_LIMIT: Hl('heart-plus', '#ff6a7a', { badge: { icon: 'upgrade', bg: '#2a7a3a' } }),
   HEALTH_RECHARGABLE: Hl('heart-battery', '#ff7888'),
+  // Never dealt by the dungeon lists, but the rules can force one onto the field.
+  MAX_HEALTH_INCREASE: Hl('heart-plus', '#ffd0d8', { badge: { icon: 'upgrade', bg: '#b03a4a' } }),
   SWITCH_PLACES: Hl('body-swapping', '#ffffff'),
   POTION_OF_STRENGTH: Hl('standing-potion', '#ffa038', { badge: B.strength }),
 
@@ -218,6 +220,11 @@ export const CARDS = {
   WAND_FIRE_SPECIAL: Wp('lunar-wand', '#ff5a38', { badge: { icon: 'fire', bg: '#d8a010' } }),
   WAND_ICE: Wp('crystal-wand', '#a6ecff', { badge: B.ice }),
   WAND_POISONED: Wp('fairy-wand', '#98ff78', { badge: B.poison }),
+  // The dungeon lists never deal these four, but a hero can still be handed one.
+  WAND_HEALING: Wp('lunar-wand', '#ffa8b6', { badge: B.heal }),
+  WAND_WATER: Wp('crystal-wand', '#5aa8ff', { badge: { icon: 'drop', bg: '#2a5ab0' } }),
+  THROWING_KNIFE: Wp('thrown-daggers', '#e4e4ea'),
+  THROWING_KNIFE_POISONED: Wp('thrown-daggers', '#98ff78', { badge: B.poison }),
   MACE_1: Wp('flanged-mace', '#dcdcea'),
   HAMMER: Wp('warhammer', '#dcd4c4'),
   HAMMER_ELECTRIC: Wp('thor-hammer', '#ffe868', { badge: B.elec }),

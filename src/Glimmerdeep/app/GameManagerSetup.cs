@@ -18,6 +18,7 @@ public static class GameManagerSetup
         gameManager.AddComponent<Achievements>();
         gameManager.AddComponent<CheckForUnlocks>();
         gameManager.AddComponent<MenuManager>();
+        gameManager.GetComponent<MenuManager>()!.levelStarInfoPanel = LevelStarsInfoPanel.Create(gameManager);
         gameManager.AddComponent<LevelControl>();
         gameManager.AddComponent<CardDimentions>();
         gameManager.AddComponent<Graphics1>();
@@ -41,6 +42,7 @@ public static class GameManagerSetup
         gameManager.AddComponent<BlacksmithLogicCollision>();
         gameManager.AddComponent<AlchemistLogicCollision>();
         gameManager.AddComponent<GrenadierLogicCollision>();
+        gameManager.AddComponent<ChestSelectItems>();
         return gameManager;
     }
 }

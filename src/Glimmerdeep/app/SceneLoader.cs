@@ -20,6 +20,7 @@ public sealed class SceneLoader : IFrameSystem
         world.Platform.SceneLoader = Request;
         SoundTemplates.Register(world.Resources);
         PresentationResources.Register(world.Resources);
+        LevelStarsTemplates.Register(world.Resources);
     }
 
     public int Order => int.MaxValue;

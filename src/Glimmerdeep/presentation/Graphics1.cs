@@ -21,9 +21,13 @@ public partial class Graphics1 : Component
         menuManager?.CreateBattleScreenLabels(this);
     }
 
+    /// <summary>Raised for every instruction as it is handed out, before any card view sees it.</summary>
+    public event Action<CardData, CardAnimationInstruction>? AnimationInstructionIssued;
+
     /// <summary>Hands the instruction to every card view that shows this very record.</summary>
     public void ExecuteCardAnimationForThisCardData(CardData cardData, CardAnimationInstruction animationInstruction)
     {
+        AnimationInstructionIssued?.Invoke(cardData, animationInstruction);
         for (int i = 0; i < cardObjectList.Count; i++)
         {
             var cardObject = cardObjectList[i];

@@ -1,9 +1,27 @@
+using System.Collections;
+using AnimationType = Glimmerdeep.CardGraphics.AnimationType;
+
 namespace Glimmerdeep;
 
-// The choice chests open a panel whose rules are built separately; until then such a chest stays shut on the field.
+/// <summary>The rare and alchemist's chests do not open into a fixed card: they offer a choice of three.</summary>
 public partial class LogicCollision
 {
-    public void ClashWithRareChest(CardData characterCard, CardData otherCard) { }
+    public void ClashWithRareChest(CardData characterCard, CardData otherCard) => OpenChoiceChest(otherCard);
 
-    public void ClashWithAlchemistChest(CardData characterCard, CardData otherCard) { }
+    public void ClashWithAlchemistChest(CardData characterCard, CardData otherCard) => OpenChoiceChest(otherCard);
+
+    /// <summary>The chest stays on the field; the turn waits on the choice, so the closing routine of this move leaves the state alone.</summary>
+    protected void OpenChoiceChest(CardData chestCard)
+    {
+        sound.PlayLockSound(0f);
+        levelControl!.gameState = GameState.SHOWING_CHOICE_CHEST;
+        Animate(chestCard, AnimationType.OPEN_CHEST);
+        StartCoroutine(OpenRareOrAlchemistChestAfterDelay(chestCard));
+    }
+
+    public IEnumerator OpenRareOrAlchemistChestAfterDelay(CardData chestCard)
+    {
+        yield return new WaitForSeconds(0.4f);
+        ChestSelectItems.Instance?.OfferChoiceForThisChest(chestCard);
+    }
 }

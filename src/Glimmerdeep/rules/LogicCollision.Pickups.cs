@@ -121,7 +121,7 @@ public partial class LogicCollision
                 ClashWithFireStormSpell(characterCard, otherCard);
                 break;
             case CardSubType.PORTAL:
-                logicData.newRoom = true;
+                ClashWithPortal(characterCard, otherCard);
                 break;
             case CardSubType.POTION_OF_INVINCIBILITY:
                 sound.PlayPotionGoodSound(0f);

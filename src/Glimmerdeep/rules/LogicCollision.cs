@@ -64,7 +64,13 @@ public partial class LogicCollision : Component
 
     protected void Animate(CardData card, CardGraphics.AnimationType type, float delay = 0f)
     {
-        graphics?.ExecuteCardAnimationForThisCardData(card, new CardAnimationInstruction(type, delay));
+        Animate(card, new CardAnimationInstruction(type, delay));
+    }
+
+    /// <summary>Every animation request of the clash rules passes here on its way to the board view.</summary>
+    protected virtual void Animate(CardData card, CardAnimationInstruction instruction)
+    {
+        graphics?.ExecuteCardAnimationForThisCardData(card, instruction);
     }
 
     protected void AwardGold(int gold)

@@ -1,28 +1,112 @@
 namespace Glimmerdeep;
 
 /// <summary>
-/// The powers in battle: three countdowns, the activation pass after every move and each power's effect.
-/// The operations the battle calls are here; the powers' own rules are built with the powers.
+/// The powers in battle: the three slots beside the field with their countdowns, the activation pass after every
+/// move and each power's effect on the battle.
 /// </summary>
 public partial class LogicPowers : Component
 {
+    public const int NumberOfSlots = 3;
+
+    public GameObject[] powerSprite = new GameObject[NumberOfSlots];
+    public GameObject[] powerCountdownText = new GameObject[NumberOfSlots];
+    public GameObject[] powerBackground = new GameObject[NumberOfSlots];
+
+    public LevelControl? levelControl;
+    public Graphics1? graphics;
+    public MenuManager? menuManager;
+    public CARDS? cards;
+    public LogicHelperMethods? logicHelperMethods;
+    public Achievements? achievements;
+    public GameAndCharacterData? gameAndCharacterData;
+
+    public CardData? characterCardData;
+    public CardData[,] cardsDataArray = new CardData[3, 3];
+
     /// <summary>The countdown of each slot; made anew at the start of every battle.</summary>
-    public int[] powerTimer = new int[3];
+    public int[] powerTimer = new int[NumberOfSlots];
 
-    public void StartGameFieldDataOnLevelStart() => powerTimer = new int[3];
+    protected override void Start()
+    {
+        FindCollaborators();
+        CreatePowerSlots();
+    }
 
-    public void DecreaseTimers(int amount) { }
+    private void FindCollaborators()
+    {
+        levelControl ??= GetComponent<LevelControl>();
+        graphics ??= GetComponent<Graphics1>();
+        menuManager ??= GetComponent<MenuManager>();
+        cards ??= GetComponent<CARDS>();
+        logicHelperMethods ??= GetComponent<LogicHelperMethods>();
+        achievements ??= GetComponent<Achievements>();
+        gameAndCharacterData = menuManager?.gameAndCharacterData;
+    }
 
-    /// <summary>Fires the charged powers and raises <paramref name="delay"/> to the time their effects need.</summary>
-    public void DoStuffToPowersIfTheirTimersAreZero(ref float delay) { }
+    private List<PowerType> SelectedPowers => gameAndCharacterData?.listOfSelectedPowers ?? new List<PowerType>();
 
-    public void PotionCardClickedToExplode(CardData cardData) { }
+    /// <summary>Fresh countdowns for the selected powers, their icons and labels shown, the other slots hidden.</summary>
+    public void StartGameFieldDataOnLevelStart()
+    {
+        FindCollaborators();
+        CreatePowerSlots();
+        powerTimer = new int[NumberOfSlots];
+        int selectedCount = PowerStaticData.GetHowManyPowersAreSelected();
+        for (int slot = 0; slot < NumberOfSlots; slot++)
+        {
+            powerCountdownText[slot]?.SetActive(slot < selectedCount);
+            powerSprite[slot]?.SetActive(slot < selectedCount);
+        }
+        foreach (var power in SelectedPowers)
+            powerTimer[PowerStaticData.ThisPowerPosition(power)] = PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(power);
+        UpdateTimerTextsOnAllPowers();
+        TurnOffAllPulsingPowerBackgrounds();
+        foreach (var icon in powerSprite) icon?.SetActive(false);
+        foreach (var power in SelectedPowers)
+        {
+            var icon = powerSprite[PowerStaticData.ThisPowerPosition(power)];
+            if (icon == null) continue;
+            icon.SetActive(true);
+            var renderer = icon.GetComponent<SpriteRenderer>();
+            if (renderer != null) renderer.sprite = PowerStaticData.GetSpriteByPowerType(power);
+        }
+    }
 
-    public void CardClickedToTeleport(CardData cardData) { }
+    /// <summary>The hero collected charge: every counting power's countdown falls, possibly below zero.</summary>
+    public void DecreaseTimers(int amount)
+    {
+        foreach (var power in SelectedPowers.ToList())
+        {
+            if (!PowerStaticData.IsPowerActive(power)) continue;
+            powerTimer[PowerStaticData.ThisPowerPosition(power)] -= amount;
+            UpdateTextForThisPowerAndHideItIfItIsZero(power);
+        }
+    }
 
-    public void UpdateTimerTextsOnAllPowers() { }
+    public void UpdateTimerTextsOnAllPowers()
+    {
+        foreach (var power in SelectedPowers.ToList()) UpdateTextForThisPowerAndHideItIfItIsZero(power);
+    }
 
-    public void DrawPulsingOutlineForThisPower(PowerType powerType) { }
+    /// <summary>The countdown shows while it is above zero; passive powers never show one.</summary>
+    public void UpdateTextForThisPowerAndHideItIfItIsZero(PowerType powerType)
+    {
+        int slot = PowerStaticData.ThisPowerPosition(powerType);
+        var labelObject = powerCountdownText[slot];
+        if (labelObject == null) return;
+        var label = labelObject.GetComponent<TextLabel>();
+        if (label != null) label.text = powerTimer[slot].ToString();
+        labelObject.SetActive(PowerStaticData.IsPowerActive(powerType) && powerTimer[slot] > 0);
+    }
 
-    public void TurnOffAllPulsingPowerBackgrounds() { }
+    public void DrawPulsingOutlineForThisPower(PowerType powerType)
+    {
+        if (!PowerStaticData.TrueIfThisPowerIsSelected(powerType)) return;
+        powerBackground[PowerStaticData.ThisPowerPosition(powerType)]?.SetActive(true);
+    }
+
+    public void TurnOffAllPulsingPowerBackgrounds()
+    {
+        foreach (var background in powerBackground) background?.SetActive(false);
+    }
 }

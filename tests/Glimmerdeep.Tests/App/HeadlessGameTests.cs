@@ -42,8 +42,17 @@ public class HeadlessGameTests
         public void OnPointerUp() => seen.Add("release@" + Time.frameCount);
     }
 
+    /// <summary>Plays out the routines of the start-up (a first launch opens a battle), so a probe sees only its own.</summary>
+    private static void Settle(HeadlessGame game)
+    {
+        game.Step(3);
+        for (int i = 0; i < 1000 && game.RunToNextRoutine(); i++) { }
+        Assert.False(game.RunToNextRoutine(), "start-up routines never settle");
+    }
+
     private static Probe AddProbe(HeadlessGame game)
     {
+        Settle(game);
         using var _ = game.Enter();
         return game.GameManager.AddComponent<Probe>();
     }
@@ -109,9 +118,10 @@ public class HeadlessGameTests
             probe.StartCoroutine(probe.WaitThenMark(0.7f));
         }
         double start = game.World.TimeNow;
+        long frame = game.World.FrameCount;
 
         Assert.True(game.RunToNextRoutine());
-        Assert.Equal(8, game.World.FrameCount);
+        Assert.Equal(frame + 1, game.World.FrameCount);
         Assert.Single(probe.ranAt);
         Assert.Equal(start + 0.7, probe.ranAt[0], 4);
 
@@ -119,7 +129,7 @@ public class HeadlessGameTests
         Assert.Equal(2, probe.ranAt.Count);
         Assert.Equal(start + 2.5, probe.ranAt[1], 4);
         Assert.False(game.RunToNextRoutine());
-        Assert.Equal(9, game.World.FrameCount);
+        Assert.Equal(frame + 2, game.World.FrameCount);
     }
 
     [Fact]
@@ -131,7 +141,8 @@ public class HeadlessGameTests
         int calls = 0;
         while (game.RunToNextRoutine()) calls++;
         Assert.Equal(3, calls);
-        Assert.Equal(new[] { 1, 2, 3 }, probe.ranAt.Select(t => (int)Math.Round(t * 60)).ToArray());
+        double origin = probe.ranAt[0] - 1 / 60.0;
+        Assert.Equal(new[] { 1, 2, 3 }, probe.ranAt.Select(t => (int)Math.Round((t - origin) * 60)).ToArray());
     }
 
     [Fact]
@@ -162,7 +173,8 @@ public class HeadlessGameTests
         {
             probe = game.GameManager.AddComponent<InputProbe>();
             var target = new GameObject("Card");
-            target.transform.position = new Vector3(1, 1, 0);
+            // Nearer than anything the first-launch battle shows, so the hit test finds it first.
+            target.transform.position = new Vector3(1, 1, -50);
             target.AddComponent<InputArea>();
             card = target.AddComponent<InputProbe>();
         }

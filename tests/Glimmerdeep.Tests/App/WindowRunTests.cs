@@ -9,6 +9,15 @@ public class WindowRunTests
         try
         {
             string shot = Path.Combine(dir, "shots", "last.png"), data = Path.Combine(dir, "data");
+            // A fresh folder rightly logs that neither save file could be loaded; start from a saved profile instead.
+            Directory.CreateDirectory(data);
+            using (var game = new HeadlessGame(dataDir: data))
+            using (game.Enter())
+            {
+                var profile = new GameAndCharacterData(data);
+                profile.SaveData();
+                profile.SaveSecondData();
+            }
             var run = ProgramRun.Start(new[] { "--frames", "20", "--screenshot", shot, "--data-dir", data, "--seed", "3" }, needsWindow: true);
 
             Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "; stderr: " + run.Stderr);

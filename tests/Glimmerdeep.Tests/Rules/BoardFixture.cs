@@ -43,6 +43,8 @@ public sealed class BoardFixture : IDisposable
         var menu = fixture.Menu;
         menu.currentGameLevel = level;
         menu.SwitchScreenToThis(menu.battleScreen!, false);
+        // The dealt cards' objects appear on the next frame; a player sees the board before the first move.
+        fixture.Game.Step();
         return fixture;
     }
 

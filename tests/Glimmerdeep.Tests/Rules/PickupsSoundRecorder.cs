@@ -10,9 +10,9 @@ internal sealed class PickupsSoundRecorder
 
     private readonly List<string> played = new();
 
-    public PickupsSoundRecorder(HeadlessGame game)
+    public PickupsSoundRecorder(HeadlessGame game, params string[] moreNames)
     {
-        foreach (var name in names)
+        foreach (var name in names.Concat(moreNames))
             game.World.Resources.RegisterTemplate(Sound.SoundTemplatesFolder + name, new Template(name, _ => played.Add(name)));
     }
 

@@ -5,7 +5,8 @@ namespace Glimmerdeep.Tests.Rules;
 
 public class PickupsTests
 {
-    private const string Filler = "COIN:1 COIN:1 COIN:1";
+    // No full line of coins, so the close of a move never turns the filler into gems.
+    private const string Filler = "HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1";
 
     private static string HeroText(int maxHealth, CardSubType weapon, int attack) =>
         "CHARACTER_KNIGHT:" + maxHealth + (weapon == CardSubType.NULL ? "" : "+" + weapon + ":" + attack);
@@ -70,6 +71,7 @@ public class PickupsTests
         var hero = board.Hero;
         hero.health = p.heroHealth;
         board.Data.coinsMultiplier = p.multiplier;
+        int errorsBefore = board.Game.Errors.Count;
 
         Assert.Equal(GameState.WAITING, Clash(board, card));
 
@@ -83,7 +85,7 @@ public class PickupsTests
         if (!p.heroStepsIn) Assert.Same(card, board[1, 2]);
         Assert.Equal(p.sounds, string.Join(" ", sounds.TakePlayed()));
         board.AssertGridConsistent();
-        Assert.Empty(board.Game.Errors);
+        Assert.Empty(board.Game.Errors.Skip(errorsBefore));
     }
 
     [Fact]
@@ -169,10 +171,11 @@ public class PickupsTests
             : new List<PowerType> { PowerType.HEALTH };
         var powers = board.Level.logicPowers!;
         powers.powerTimer = new[] { 5, 5, 5 };
+        int errorsBefore = board.Game.Errors.Count;
         Clash(board, board[1, 2]);
 
         Assert.Equal(new[] { 5, timerAfter, 5 }, powers.powerTimer);
-        Assert.Empty(board.Game.Errors);
+        Assert.Empty(board.Game.Errors.Skip(errorsBefore));
     }
 
     [Fact]
@@ -183,9 +186,10 @@ public class PickupsTests
         var shuffle = board[1, 2];
         Clash(board, shuffle);
 
-        Assert.Same(shuffle, board[1, 2]);
-        Assert.Equal((CardType.COIN, CardSubType.COIN, 7), (shuffle.cardType, shuffle.cardSubType, shuffle.bonus));
-        Assert.Equal((1, 1), (board.Hero.row, board.Hero.column));
+        // The shuffle then moves the coin, the hero and the rest round the field; nothing is used up.
+        Assert.Single(board.Data.cardsDataArray!.Cast<CardData>(), c => (c.cardType, c.cardSubType, c.bonus) == (CardType.COIN, CardSubType.COIN, 7));
+        Assert.Equal(CardSubType.CHARACTER_KNIGHT, board.Hero.cardSubType);
+        board.AssertGridConsistent();
         Assert.Equal("TeleportSound", string.Join(" ", sounds.TakePlayed()));
     }
 

@@ -11,7 +11,8 @@ public class TurnControllerInputTests
     [InlineData(100, 480, 300, 480, true)]
     [InlineData(100, 50, 300, 50, false)]
     [InlineData(100, 900, 300, 900, false)]
-    [InlineData(100, 480, 140, 480, false)]
+    // Beside the board, so the short drag is not a tap on a card either.
+    [InlineData(20, 480, 60, 480, false)]
     public void ASwipeMovesTheHeroUnlessItIsShortOrStartsOnTheScreensEdgeBands(float x0, float y0, float x1, float y1, bool moves)
     {
         using var f = BoardFixture.FromText(Coins);

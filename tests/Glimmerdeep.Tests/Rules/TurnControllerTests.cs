@@ -231,26 +231,25 @@ public class TurnControllerTests
     }
 
     [Fact]
-    public void SoundRequestsCopyTheirTemplateOnALaterFrameAndRetryAMissingTemplate()
+    public void SoundRequestsCopyTheirTemplateOnALaterFrameAndWaitTheirDelay()
     {
         using var f = BoardFixture.FromText(Coins);
         var world = f.Game.World;
         int Copies() => world.Scene.AllObjects.Count(o => o.name == "CoinSound" && !o.IsDestroyed);
         var sound = Sound.Instance!;
-        sound.PlayCoinSound(0f);
-        f.Game.Step();
+        f.Game.Advance(2f);
         Assert.Equal(0, Copies());
-
-        world.Resources.RegisterTemplate("Prefabs/SoundPrefabs/CoinSound", new Template("CoinSound", _ => { }));
         sound.PlayCoinSound(0f);
         sound.PlayCoinSound(0f);
         Assert.Equal(0, Copies());
         f.Game.Step();
         Assert.Equal(2, Copies());
+        f.Game.Advance(2f);
+        Assert.Equal(0, Copies());
         sound.PlayCoinSound(0.5f);
         f.Game.Advance(0.4f);
-        Assert.Equal(2, Copies());
+        Assert.Equal(0, Copies());
         f.Game.Advance(0.2f);
-        Assert.Equal(3, Copies());
+        Assert.Equal(1, Copies());
     }
 }

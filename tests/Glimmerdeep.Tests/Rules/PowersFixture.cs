@@ -1,0 +1,45 @@
+using Glimmerdeep;
+
+namespace Glimmerdeep.Tests.Rules;
+
+/// <summary>A battle on a written field with the given powers selected, each at the given level (1 when left out).</summary>
+internal static class PowersFixture
+{
+    public static BoardFixture Battle(string field, PowerType[] powers, int[]? levels = null, int level = 1, int characterSelected = 0)
+    {
+        var f = BoardFixture.Start(level, characterSelected: characterSelected, profileSetUp: p => Select(p, powers, levels));
+        f.SetField(field);
+        return f;
+    }
+
+    public static void Select(GameAndCharacterData profile, PowerType[] powers, int[]? levels = null)
+    {
+        Array.Fill(profile.thisPowerSelected, false);
+        for (int i = 0; i < powers.Length; i++)
+        {
+            profile.thisPowerSelected[(int)powers[i]] = true;
+            profile.thisPowerUnlocked[(int)powers[i]] = true;
+            profile.powersLevels[(int)powers[i]] = levels?[i] ?? 1;
+        }
+        profile.FillListOfSelectedPowers();
+    }
+
+    public static LogicPowers Powers(this BoardFixture f) => f.Level.logicPowers!;
+
+    public static int Slot(PowerType power) => PowerStaticData.ThisPowerPosition(power);
+
+    public static void Charge(this BoardFixture f, PowerType power, int timer = 0) => f.Powers().powerTimer[Slot(power)] = timer;
+
+    /// <summary>The end-of-move power pass on its own, with the delay it writes.</summary>
+    public static float RunPowerPass(this BoardFixture f)
+    {
+        float delay = 0f;
+        f.Powers().DoStuffToPowersIfTheirTimersAreZero(ref delay);
+        return delay;
+    }
+
+    public static void RunAllRoutines(this BoardFixture f)
+    {
+        for (int i = 0; i < 1000 && f.Game.RunToNextRoutine(); i++) { }
+    }
+}
