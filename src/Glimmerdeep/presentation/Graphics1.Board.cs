@@ -47,6 +47,8 @@ public partial class Graphics1
     {
         yield return new WaitForSeconds(delay);
         if (cardTemplate == null || cardData == null || cardDimentions == null) yield break;
+        // The repair of the consistency check may have made this card's object while the dealt card waited.
+        if (!isItGameStart && GetCardObjectWithThisCardData(cardData) != null) yield break;
         var position = cardDimentions.GetCardPositionDependingOnRowAndColumn(cardData.row, cardData.column);
         var cardObject = GameObject.Instantiate(cardTemplate, position, 0f);
         if (Battle?.rowWidth == 4) cardObject.transform.localScale = new Vector3(0.75f, 0.75f, 1f);

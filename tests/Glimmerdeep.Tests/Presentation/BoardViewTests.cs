@@ -82,6 +82,23 @@ public class BoardViewTests
     }
 
     [Fact]
+    public void ADealtCardWhoseObjectTheRepairAlreadyMadeGetsNoSecondOne()
+    {
+        using var f = BoardFixture.FromText(Coins);
+        f.Game.Advance(1f);
+        var board = Board(f);
+        var dealt = f[0, 0];
+        board.KillAllCardObjectsQuicklyAndRmoveFromList();
+        f.Game.Step();
+        f.Data.lastCreatedCardData = dealt;
+        board.CreateNewCardObjectFromLastCreatedCardData();
+        board.CheckIfCardObjectsMatchCardDataArray();
+        f.Game.Advance(1f);
+        Assert.Single(board.cardObjectList, o => o.GetComponent<CardGraphics>()!.thisCardData == dealt);
+        Assert.Equal(9, f.Game.World.Scene.FindAllByTag("CardObject").Count);
+    }
+
+    [Fact]
     public void TheGameOverTeardownKillsTheCardsOneByOneAndTheHeroLast()
     {
         using var f = BoardFixture.FromText(Coins);

@@ -244,7 +244,9 @@ public class DispatchTests
         var board = f.Game.Get<Graphics1>();
         var card = f[2, 0];
         var first = board.GetCardObjectWithThisCardData(card)!;
-        board.StartCoroutine(board.CreateCardAfterDelay(0f, card, false));
+        var twin = GameObject.Instantiate(board.cardTemplate!, first.transform.position, 0f);
+        twin.GetComponent<CardGraphics>()!.InitialiseAndCreateVisuals(card);
+        board.cardObjectList.Add(twin);
         f.Game.Step();
         var views = board.cardObjectList.Where(o => ReferenceEquals(o.GetComponent<CardGraphics>()!.thisCardData, card)).ToList();
         Assert.Equal(2, views.Count);
