@@ -52,23 +52,6 @@ public class BattleStateTests
         Assert.Equal(new[] { 2, 3, 4, 4 }, multipliers);
     }
 
-    [Theory]
-    [InlineData(20, 5f, 1)]
-    [InlineData(11, 5f, 1)]
-    [InlineData(10, 5f, 4)]
-    [InlineData(9, 5f, 7)]
-    [InlineData(8, 5f, 12)]
-    [InlineData(7, 5f, 14)]
-    [InlineData(6, 5f, 18)]
-    [InlineData(5, 5f, 27)]
-    [InlineData(2, 5f, 27)]
-    [InlineData(1, 5f, 26)]
-    [InlineData(6, 5.5f, 26)]
-    public void StageLengthDependsOnHowFarMaximumHealthIsAboveDifficulty(int health, float difficulty, int length)
-    {
-        Assert.Equal(length, new LogicData().GetNumberOfNewCardsToInceraseStage(health, difficulty));
-    }
-
     [Fact]
     public void AGoldGainIsMultipliedOnceAndReachesScoreDisplayAndProfile()
     {

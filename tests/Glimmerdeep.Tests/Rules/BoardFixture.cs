@@ -30,7 +30,7 @@ public sealed class BoardFixture : IDisposable
     public GameState State => Level.gameState;
 
     /// <summary>A battle of <paramref name="level"/> dealt by the game itself, entered the way the menus enter it.</summary>
-    public static BoardFixture Start(int level = 1, int seed = 1, int characterSelected = 0, Action<GameAndCharacterData>? profileSetUp = null)
+    public static BoardFixture Start(int level = 1, int seed = 1, int characterSelected = 0, Action<GameAndCharacterData>? profileSetUp = null, bool letBoardAppear = true)
     {
         var fixture = new BoardFixture(new HeadlessGame(seed));
         var profile = fixture.Profile;
@@ -44,7 +44,7 @@ public sealed class BoardFixture : IDisposable
         menu.currentGameLevel = level;
         menu.SwitchScreenToThis(menu.battleScreen!, false);
         // The dealt cards' objects appear on the next frame; a player sees the board before the first move.
-        fixture.Game.Step();
+        if (letBoardAppear) fixture.Game.Step();
         return fixture;
     }
 

@@ -23,6 +23,7 @@ public class LevelTablesStageTests
     [InlineData(1, 5f, 26)]
     [InlineData(0, 25f, 26)]
     [InlineData(8, 5.5f, 26)]
+    [InlineData(6, 5.5f, 26)]
     [InlineData(10, 4.5f, 26)]
     public void StageLengthFollowsHowFarTheHeroIsAboveTheDifficulty(int heroMaxHealth, float difficulty, int cards)
     {

@@ -168,7 +168,7 @@ public class TurnControllerTests
     [InlineData(13, false)]
     public void TheTutorialIsShownOnlyInTheFirstFourDungeonsAndOnlyOnce(int level, bool shown)
     {
-        using var f = BoardFixture.Start(level, profileSetUp: p => p.showTutorial = true);
+        using var f = BoardFixture.Start(level, profileSetUp: p => p.showTutorial = true, letBoardAppear: false);
         Assert.Equal(shown ? GameState.TUTORIAL : GameState.WAITING, f.State);
         Assert.Equal(!shown, f.Profile.showTutorial);
         f.Level.StartOver();
