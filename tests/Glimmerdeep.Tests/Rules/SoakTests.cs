@@ -27,6 +27,8 @@ public class SoakTests
             var levels = powers.Select(p => pick.Next(1, PowerStaticData.GetMaxLevelByPowerType(p) + 1)).ToArray();
             using var f = BoardFixture.Start(level, seed: level * 100 + selected, characterSelected: selected,
                 profileSetUp: p => PowersFixture.Select(p, powers, levels));
+            // The board's card objects appear on the frame after the start, before a player can touch them.
+            f.Game.Step();
             for (int move = 0; move < 100 && f.State != GameState.GAMEOVER; move++)
             {
                 var hero = f.Hero;
