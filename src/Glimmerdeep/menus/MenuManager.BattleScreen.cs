@@ -24,15 +24,15 @@ public partial class MenuManager
         return TemplatesAndTextures.Instance?.GetCharacterSkinSprite(characterID, (int)skin);
     }
 
-    /// <summary>Builds the battle screen's gold counter, multiplier label and weapon-sell button above the board.</summary>
+    /// <summary>Builds the battle screen's gold counter and multiplier label above the board and the weapon-sell button below it.</summary>
     public void CreateBattleScreenLabels(Graphics1 board)
     {
         if (battleScreen == null) return;
-        var gold = BattleLabel("GoldText", new Vector3(-1.7f, -2.62f, -0.2f), 44, TextAlignment.Left, new Color(1f, 0.84f, 0.3f, 1f));
+        var gold = BattleLabel("GoldText", new Vector3(-1.72f, 3.0f, -0.2f), 38, TextAlignment.Left, new Color(1f, 0.84f, 0.3f, 1f));
         gold.gameObject.AddComponent<Animator>().controller = CardTemplate.LabelPulse("NewValue");
         gold.text = "0";
         board.goldTextObject = gold;
-        battleMultiplierText = BattleLabel("MultiplierText", new Vector3(-1.7f, -3.02f, -0.2f), 26, TextAlignment.Left, Color.White);
+        battleMultiplierText = BattleLabel("MultiplierText", new Vector3(-0.6f, 2.98f, -0.2f), 26, TextAlignment.Left, Color.White);
         battleMultiplierText.text = "x1";
 
         weaponSellGroup = new GameObject(World, "WeaponSellGroup");
