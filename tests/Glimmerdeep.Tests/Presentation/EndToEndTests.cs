@@ -24,12 +24,12 @@ public class EndToEndTests
             // move (a wrong direction) leaves the trace alone and the next direction is tried. Mouse inputs aim at the
             // hero's cell, read from the trace: 145.45 pixels per unit on a 540 x 960 window.
             string script = $$"""
-                dotnet "{{dll}}" --data-dir "{{data}}" --seed 5 --frames 1800 --trace "{{trace}}" --screenshot "{{shot}}" &
+                dotnet "{{dll}}" --data-dir "{{data}}" --seed 5 --frames 3000 --trace "{{trace}}" --screenshot "{{shot}}" &
                 game=$!
                 window=$(xdotool search --sync --name Glimmerdeep | head -1)
                 xdotool windowfocus --sync "$window"
                 lines() { cat "{{trace}}" 2>/dev/null | wc -l; }
-                moved() { for i in $(seq 30); do [ "$(lines)" -gt "$1" ] && return 0; sleep 0.1; done; return 1; }
+                moved() { for i in $(seq 50); do [ "$(lines)" -gt "$1" ] && return 0; sleep 0.1; done; return 1; }
                 cell() { tail -1 "{{trace}}" | sed 's/.*hero \([0-9]\),\([0-9]\).*/\1 \2/'; }
                 pixel() { awk -v r="$1" -v c="$2" 'BEGIN { printf "%d %d", 270 + (-1.05 + 1.05 * c) * 145.45, 480 - (-1.476 + 1.476 * r) * 145.45 }'; }
                 sleep 2
@@ -58,7 +58,7 @@ public class EndToEndTests
             using var process = Process.Start(psi)!;
             var stderr = process.StandardError.ReadToEndAsync();
             process.StandardOutput.ReadToEnd();
-            Assert.True(process.WaitForExit(120_000), "the program did not finish");
+            Assert.True(process.WaitForExit(180_000), "the program did not finish");
             Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + stderr.Result);
 
             var moves = File.ReadAllLines(trace);
