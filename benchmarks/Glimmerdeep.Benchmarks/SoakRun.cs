@@ -56,8 +56,7 @@ public static class SoakRun
                 .Where(c => c != null && control.logicCollision!.CanClashWithThisCard(heroCard, c)).ToList();
             if (legal.Count == 0) break;
             control.ProcessClickedCard(legal[pick.Next(legal.Count)]!);
-            for (int i = 0; i < 10000 && control.gameState is not (GameState.WAITING or GameState.GAMEOVER); i++)
-                if (!game.RunToNextRoutine()) game.Step();
+            PlayToWaiting(game, control, pick);
             moves++;
             if (control.gameState is not (GameState.WAITING or GameState.GAMEOVER)) return $"move {move} ended in {control.gameState}";
             var grid = control.logicData!.cardsDataArray!;
@@ -72,5 +71,17 @@ public static class SoakRun
         }
         var errors = game.Errors.Where(e => !firstLaunchLines.Contains(e)).ToList();
         return errors.Count == 0 ? null : string.Join(" | ", errors.Distinct().Take(5));
+    }
+
+    /// <summary>Runs the move to its end; an offered chest choice is picked at random as soon as it is on screen.</summary>
+    private static void PlayToWaiting(HeadlessGame game, LevelControl control, Random pick)
+    {
+        var menu = game.Get<MenuManager>();
+        for (int i = 0; i < 10000 && control.gameState is not (GameState.WAITING or GameState.GAMEOVER); i++)
+        {
+            if (control.gameState == GameState.SHOWING_CHOICE_CHEST && menu.ChestItemSelectionPanel?.activeSelf == true)
+                game.Click(menu.ItemGroup[pick.Next(3)]!);
+            else if (!game.RunToNextRoutine()) game.Step();
+        }
     }
 }

@@ -38,7 +38,11 @@ public sealed class BattleScreenNextThingToUnlock : SingletonMono<BattleScreenNe
         var battleScreen = MenuManager.Instance?.battleScreen;
         if (battleScreen != null) gameObject.SetParent(battleScreen, keepWorldPosition: false);
         highScoreText ??= Label("HighScoreText", new Vector3(1.45f, 2.95f, -0.2f));
-        nextThingToUnlockText ??= Label("NextThingToUnlockText", new Vector3(1.45f, 2.6f, -0.2f));
+        nextThingToUnlockText ??= Label("NextThingToUnlockText", new Vector3(0f, 2.6f, -0.2f));
+        // The goal line is the longest text above the board: centred, a little smaller, and wrapped inside the screen.
+        nextThingToUnlockText.alignment = TextAlignment.Center;
+        nextThingToUnlockText.fontSize = 17;
+        nextThingToUnlockText.wrapWidth = 3.2f;
     }
 
     private TextLabel Label(string labelName, Vector3 position)
