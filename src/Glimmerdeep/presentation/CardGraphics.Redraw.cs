@@ -37,6 +37,8 @@ public partial class CardGraphics
         if (mainspriteTransform != null) mainspriteTransform.localScale = new Vector3(size, size, 1f);
         mainSpriteAnimator?.SetTrigger("SetIdle");
         mainSpriteAnimator?.SetBool("CardIsHidden", false);
+        // Triggers act at once here, so the idle pose above would end the flicker the effect just started.
+        if (card.currentEffect == CardData.CardCurrentEffect.INVINCIBLE) mainSpriteAnimator?.SetTrigger("flicker");
         if (mainspriteTransform != null)
             mainspriteTransform.localRotation = blind && !IsHero ? 0f : card.cardRotationInDegrees;
 
