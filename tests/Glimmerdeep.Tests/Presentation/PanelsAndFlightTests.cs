@@ -53,6 +53,21 @@ public class PanelsAndFlightTests
     }
 
     [Fact]
+    public void TheSellButtonSellsTheHerosWeaponAndHidesItself()
+    {
+        using var f = BoardFixture.FromText("COIN:1 COIN:1 COIN:1 / COIN:1 CHARACTER_KNIGHT:10+SWORD1:3 COIN:1 / COIN:1 COIN:1 COIN:1");
+        f.Game.Advance(1f);
+        var sell = f.Menu.weaponSellGroup!;
+        Assert.True(sell.activeInHierarchy);
+        f.Game.Click(sell);
+        f.RunToWaiting();
+        f.Game.Advance(0.5f);
+        Assert.Equal(0, f.Hero.mainWeaponAttackValue);
+        Assert.True(f.Data.goldEarnedOnThisRound > 0);
+        Assert.False(sell.activeSelf);
+    }
+
+    [Fact]
     public void ThePortalMessageShowsTheRoomsTextAndGoesAway()
     {
         using var f = BoardFixture.FromText("COIN:1 COIN:1 COIN:1 / COIN:1 CHARACTER_KNIGHT:10 COIN:1 / COIN:1 COIN:1 COIN:1");
