@@ -18,6 +18,7 @@ public static class WindowBattleBenchmark
         public double frameStart, previousStart = -1, lastPause;
         public readonly List<double> updates = new(), frames = new(), pauses = new();
         public bool recording;
+        public long allocatedAtStart = -1, allocatedAtEnd;
 
         public Timing(bool start, Timing? begin = null) { this.start = start; this.begin = begin; }
         public int Order => start ? int.MinValue : int.MaxValue - 1;
@@ -35,6 +36,8 @@ public static class WindowBattleBenchmark
             double pause = GC.GetTotalPauseDuration().TotalMilliseconds;
             if (begin!.recording)
             {
+                if (begin.allocatedAtStart < 0) begin.allocatedAtStart = GC.GetTotalAllocatedBytes();
+                begin.allocatedAtEnd = GC.GetTotalAllocatedBytes();
                 begin.updates.Add(now - begin.frameStart);
                 begin.pauses.Add(pause - begin.lastPause);
             }
@@ -68,17 +71,18 @@ public static class WindowBattleBenchmark
             Console.Error.WriteLine("window-battle needs a display (run it under xvfb-run on a machine without one)");
             return 1;
         }
-        var (emptyUpdate, emptyFrame, _) = Measure(frames / 3, battle: false);
-        var (update, frame, pauses) = Measure(frames, battle: true);
+        var (emptyUpdate, emptyFrame, _, _) = Measure(frames / 3, battle: false);
+        var (update, frame, pauses, allocated) = Measure(frames, battle: true);
         Console.WriteLine($"empty frame   update median {Median(emptyUpdate):0.000} ms  p99 {P99(emptyUpdate):0.000} ms   whole frame median {Median(emptyFrame):0.000} ms  p99 {P99(emptyFrame):0.000} ms");
         Console.WriteLine($"battle frame  update median {Median(update):0.000} ms  p99 {P99(update):0.000} ms   whole frame median {Median(frame):0.000} ms  p99 {P99(frame):0.000} ms");
+        Console.WriteLine($"allocated {allocated / (double)frames / 1024:0.0} KB per battle frame");
         Console.WriteLine($"longest garbage-collection pause in a frame {pauses.DefaultIfEmpty(0).Max():0.000} ms over {frames} frames; collections gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"resident memory {self.WorkingSet64 / (1024 * 1024)} MB, peak {self.PeakWorkingSet64 / (1024 * 1024)} MB");
         return 0;
     }
 
-    private static (List<double> updates, List<double> frames, List<double> pauses) Measure(int frames, bool battle)
+    private static (List<double> updates, List<double> frames, List<double> pauses, long allocated) Measure(int frames, bool battle)
     {
         var data = Directory.CreateTempSubdirectory("glimmerdeep-bench-").FullName;
         var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), 6);
@@ -101,7 +105,7 @@ public static class WindowBattleBenchmark
         world.AddSystem(new Recorder(begin, warmUp));
         new WindowHost(world, new WindowOptions { MaxFrames = frames + warmUp, Width = 540, Height = 960 }).Run();
         Directory.Delete(data, true);
-        return (begin.updates, begin.frames, begin.pauses);
+        return (begin.updates, begin.frames, begin.pauses, begin.allocatedAtEnd - begin.allocatedAtStart);
     }
 
     private sealed class Recorder(Timing timing, int warmUp) : IFrameSystem
