@@ -20,7 +20,8 @@ public partial class LogicCardChangesAfterMovement
             if (coin.thisCardAgeInSteps == 0) d = 0.3f;
             if (coin.cardType != CardType.COIN) continue;
 
-            RaiseDelay(ref delay, 0.3f);
+            // The move lasts until the goblin is redrawn: a record changed by the next move before that would be drawn as a goblin.
+            RaiseDelay(ref delay, d + 0.35f);
             int stolen = Math.Min(GameRandom.Range(1, 4), coin.bonus);
             coin.bonus -= stolen;
             Animate(cardData, AnimationType.STEALING_GOLD, d, direction);

@@ -40,6 +40,9 @@ public partial class LogicCollision
                 logicHelperMethods.SwapTwoCards(characterCard, otherCard, 0f);
                 // The records keep their cells: the hero now lives in otherCard and the pulled enemy in characterCard.
                 StartCoroutine(ClashThoseCardsAgterDelay(otherCard, characterCard, 0.7f));
+                // The clash with the pulled enemy ends this move. Ending it here as well would return the controller
+                // to waiting while that clash is still under way, and the next move would start in the middle of it.
+                return;
             }
             ClashByType(characterCard, otherCard, direction);
         }

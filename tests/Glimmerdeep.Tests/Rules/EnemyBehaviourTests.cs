@@ -225,16 +225,33 @@ public class EnemyBehaviourTests
         var (goblin, coin) = (board[1, 1], board[1, 2]);
         coin.thisCardAgeInSteps = coinAge;
 
-        Assert.Equal(0.3f, board.RunPass());
+        // The theft waits for a card that is still appearing, and the pass lasts until the goblin is redrawn.
+        float d = coinAge == 0 ? 0.3f : 0f;
+        Assert.Equal(d + 0.35f, board.RunPass(), 3);
 
         int stolen = coinBonus - coin.bonus;
         Assert.InRange(stolen, 1, Math.Min(3, coinBonus));
         Assert.Equal((1, stolen), (goblin.goblinNumberOfSuccessfulRoberies, goblin.goblinsGold));
         Assert.Equal(emptied ? (CardType.RARE_BONUS, CardSubType.EMPTY) : (CardType.COIN, CardSubType.COIN), (coin.cardType, coin.cardSubType));
-        // The theft waits for a card that is still appearing.
-        float d = coinAge == 0 ? 0.3f : 0f;
         Assert.Equal($"STEALING_GOLD@{d:0.##} REDRAW_GOBLIN_SPRITE@{d + 0.35f:0.##}", string.Join(" ", seen.On(goblin)));
         Assert.Contains($"SHOW_PROPER_SPRITE@{d + 0.1f:0.##}", seen.On(coin));
+    }
+
+    [Fact]
+    public void A_goblin_that_stole_is_redrawn_before_the_next_move_can_change_it()
+    {
+        // The hero mines the ore and stays; the goblin robs the freshly dealt coin below it.
+        using var board = AfterMovePass.Midgame("HEALTH_SMALL:1 ORE:1 HEALTH_SMALL:1 / HEALTH_SMALL:1 CHARACTER_KNIGHT:10+MACE_1:9 GOBLIN:4 / HEALTH_SMALL:1 HEALTH_SMALL:1 COIN:5");
+        var goblin = board[1, 2];
+        board[0, 2].thisCardAgeInSteps = 0;
+        board.Move(Direction.UP);
+        Assert.Equal(1, goblin.goblinNumberOfSuccessfulRoberies);
+
+        // The moment the hero may move again, the mace shatters the goblin into a ruby.
+        Assert.Equal(GameState.WAITING, board.Move(Direction.RIGHT));
+        Assert.Equal(CardSubType.RUBY, goblin.cardSubType);
+        board.Game.Advance(2f);
+        Assert.Empty(board.UnexpectedErrors());
     }
 
     [Fact]

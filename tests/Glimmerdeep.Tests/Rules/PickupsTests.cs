@@ -160,6 +160,38 @@ public class PickupsTests
         board.AssertGridConsistent();
     }
 
+    /// <summary>
+    /// The hero at [0, 1] pulls the enemy at [1, 1] down and strikes it (the Rogue from above); the player moves
+    /// again the moment the controller waits, as the long soak does, so nothing of the first move may still be pending.
+    /// </summary>
+    [Theory]
+    [InlineData("CHARACTER_ROGUE", 11, 4, 5)]   // the blow from above kills it
+    [InlineData("CHARACTER_ROGUE", 11, 20, 3)]  // it survives
+    [InlineData("CHARACTER_KNIGHT", 1, 4, 5)]
+    [InlineData("CHARACTER_KNIGHT", 1, 20, 3)]
+    public void The_pull_and_its_clash_end_as_one_move_before_the_next_one_starts(string hero, int level, int enemyHealth, int sword)
+    {
+        using var board = BoardFixture.FromText(
+            $"{Filler} / HEALTH_SMALL:1 MONSTER_04:{enemyHealth} COIN:2 / HEALTH_SMALL:1 {hero}:10+SWORD_HOOK:{sword} COIN:1", level);
+        // The board is checked against the grid only once a battle has run a while.
+        board.Level.timeSinceBattleStarted = 10f;
+        var graphics = board.Game.Get<Graphics1>();
+
+        board.Tap(board[1, 1]);
+        Assert.Equal(GameState.WAITING, board.RunToWaiting());
+        board.AssertGridConsistent();
+        board.Tap(board[board.Hero.row, 2]);
+        Assert.Equal(GameState.WAITING, board.RunToWaiting());
+
+        // The second move ends only once its new card is on the board.
+        board.AssertGridConsistent();
+        Assert.Equal(9, graphics.cardObjectList.Count);
+        Assert.All(board.Data.cardsDataArray!.Cast<CardData>(), c => Assert.NotNull(graphics.GetCardObjectWithThisCardData(c)));
+        board.Game.Advance(3f);
+        Assert.Equal(GameState.WAITING, board.State);
+        Assert.Empty(board.UnexpectedErrors());
+    }
+
     [Theory]
     [InlineData(true, 3)]
     [InlineData(false, 5)]
