@@ -81,11 +81,13 @@ public partial class LogicCollision
     public IEnumerator CallCardChangesAndSwitchState(CardSubType cardSubType)
     {
         yield return new WaitForSeconds(cardSubType == CardSubType.PORTAL ? 0f : 0.7f);
-        levelControl!.DoAfterCollisionLogicDoesItsThingAndAllMovementStops();
+        levelControl!.afterMovePassesStillToRun--;
+        levelControl.DoAfterCollisionLogicDoesItsThingAndAllMovementStops();
     }
 
     public void CallLogicCardChangesAndChangeStateToWaitingAfterDelay(CardSubType cardSubType)
     {
+        levelControl!.afterMovePassesStillToRun++;
         StartCoroutine(CallCardChangesAndSwitchState(cardSubType));
     }
 }
