@@ -106,6 +106,8 @@ public partial class ChestSelectItems : SingletonMono<ChestSelectItems>
         CardData.CopyValuesFromCardData1ToCardData2(chosen, chest);
         menuManager?.ChestItemSelectionPanel?.SetActive(false);
         graphics?.ExecuteCardAnimationForThisCardData(chest, new CardAnimationInstruction(CardGraphics.AnimationType.CHANGED, 0.25f));
-        levelControl.gameState = GameState.WAITING;
+        // A quick pick comes before the opening move's own after-move pass; that pass then ends the turn, so the
+        // next move cannot start underneath it.
+        levelControl.gameState = levelControl.afterMovePassesStillToRun > 0 ? GameState.MOVING : GameState.WAITING;
     }
 }

@@ -26,6 +26,8 @@ public partial class LevelControl : Component
     public Achievements? achievements;
     public CheckForUnlocks? checkForUnlocks;
     public CardData? cardDataInQueToInteract;
+    /// <summary>Clashes that kept their card and whose after-move pass has not run yet.</summary>
+    public int afterMovePassesStillToRun;
     public GameState gameState = GameState.MENU;
     public PowerState powerState = PowerState.NULL;
 

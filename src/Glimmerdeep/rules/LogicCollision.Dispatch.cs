@@ -24,6 +24,9 @@ public partial class LogicCollision
         levelControl!.gameState = GameState.MOVING;
         var direction = logicHelperMethods!.GetDirectionInWhichCard1CanAttackCard2(characterCard, otherCard);
         if (ReferenceEquals(levelControl.cardDataInQueToInteract, otherCard)) levelControl.cardDataInQueToInteract = null;
+        // The flag answers for this clash alone. A record keeps its own flag when contents are swapped, so one left
+        // by an earlier clash (a hero healed back from no health) would otherwise remove whatever this record holds now.
+        otherCard.cardDied = false;
 
         if (characterCard.currentEffect == CardData.CardCurrentEffect.INVINCIBLE && characterCard.invincibleTimer > 0)
         {
@@ -78,11 +81,13 @@ public partial class LogicCollision
     public IEnumerator CallCardChangesAndSwitchState(CardSubType cardSubType)
     {
         yield return new WaitForSeconds(cardSubType == CardSubType.PORTAL ? 0f : 0.7f);
-        levelControl!.DoAfterCollisionLogicDoesItsThingAndAllMovementStops();
+        levelControl!.afterMovePassesStillToRun--;
+        levelControl.DoAfterCollisionLogicDoesItsThingAndAllMovementStops();
     }
 
     public void CallLogicCardChangesAndChangeStateToWaitingAfterDelay(CardSubType cardSubType)
     {
+        levelControl!.afterMovePassesStillToRun++;
         StartCoroutine(CallCardChangesAndSwitchState(cardSubType));
     }
 }

@@ -80,6 +80,29 @@ public class ChestChoiceTests
     }
 
     [Fact]
+    public void A_pick_made_before_the_chest_moves_pass_holds_the_turn_until_that_pass_has_run()
+    {
+        const string healthRow = "HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1";
+        using var f = Board(Knight, $"{healthRow} / HEALTH_SMALL:1 CHARACTER_KNIGHT:10 CHEST_RARE:1 / {healthRow}");
+        // The board is checked against the grid only once a battle has run a while.
+        f.Level.timeSinceBattleStarted = 10f;
+        var graphics = f.Game.Get<Graphics1>();
+        f.Tap(f[1, 2]);
+        f.Game.Advance(0.45f);
+        f.Game.Click(f.Menu.ItemGroup[0]!);
+        Assert.Equal(GameState.MOVING, f.State);
+        Assert.Equal(GameState.WAITING, f.RunToWaiting());
+
+        // The next move is closed by its own pass, once its new card is on the board.
+        f.Tap(f[1, 0]);
+        Assert.Equal(GameState.WAITING, f.RunToWaiting());
+        f.AssertGridConsistent();
+        Assert.Equal(9, graphics.cardObjectList.Count);
+        Assert.All(f.Data.cardsDataArray!.Cast<CardData>(), c => Assert.NotNull(graphics.GetCardObjectWithThisCardData(c)));
+        Assert.Empty(f.UnexpectedErrors("ERROR! no text with this string"));
+    }
+
+    [Fact]
     public void The_thief_opens_a_far_rare_chest_and_the_pick_alone_ends_the_turn()
     {
         using var f = Board(Thief, $"{Row} / CHARACTER_THIEF:10 COIN:1 CHEST_RARE:1 / {Row}");

@@ -131,6 +131,26 @@ public class TrapsTests
         Assert.Equal("TeleportSound", b.sounds.Names);
     }
 
+    [Fact]
+    public void A_hero_healed_back_from_no_health_is_not_taken_for_a_used_up_card_when_it_swaps_with_bombs()
+    {
+        // The skeleton brings the bare-handed hero to 0; the good bomb going off in the same pass heals it back.
+        using var board = BoardFixture.FromText("HEALTH_SMALL:1 BOMB_GOOD:3 HEALTH_SMALL:1 / BOMB:3 CHARACTER_KNIGHT:10 SKELETON:5 / HEALTH_SMALL:1 HEALTH_SMALL:1 HEALTH_SMALL:1");
+        board.Hero.health = 2;
+        board[2, 1].bombTimer = 1;
+        board[1, 0].bombTimer = 9;
+        Assert.Equal(GameState.WAITING, board.Move(Direction.RIGHT));
+        Assert.True(board.Hero.health > 0);
+
+        // Into the bomb and back: the two records trade contents each time, and nothing is used up.
+        Assert.Equal(GameState.WAITING, board.Move(Direction.LEFT));
+        Assert.Equal((1, 0), (board.Hero.row, board.Hero.column));
+        Assert.Equal(GameState.WAITING, board.Move(Direction.RIGHT));
+        Assert.Equal((1, 1), (board.Hero.row, board.Hero.column));
+        Assert.Equal(CardSubType.BOMB, board[1, 0].cardSubType);
+        board.AssertGridConsistent();
+    }
+
     [Theory]
     [InlineData(CardSubType.BLINDNESS_POTION_SMALL, 4)]
     [InlineData(CardSubType.BLINDNESS_POTION_BIG, 6)]
