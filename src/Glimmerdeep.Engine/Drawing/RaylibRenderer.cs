@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -50,6 +51,9 @@ public sealed class RaylibRenderer : IDisposable
     private Vector3 cameraPosition;
     private float ppu;
 
+    /// <summary>Stopwatch ticks the last frame spent collecting and sorting what to draw.</summary>
+    public long LastCollectTicks { get; private set; }
+
     public RaylibRenderer(TextRasterizer text)
     {
         this.text = text;
@@ -70,7 +74,10 @@ public sealed class RaylibRenderer : IDisposable
         ppu = viewport.Height / (2f * half);
         Raylib.DrawRectangleRec(viewport, ToRl(cam?.backgroundColor ?? Color.Black));
         Raylib.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
-        foreach (var r in list.Collect(world))
+        long collecting = Stopwatch.GetTimestamp();
+        var items = list.Collect(world);
+        LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
+        foreach (var r in items)
         {
             switch (r)
             {
