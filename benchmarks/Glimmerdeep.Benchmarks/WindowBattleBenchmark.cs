@@ -136,7 +136,8 @@ public static class WindowBattleBenchmark
         // The first seconds load pictures and fonts; only the frames after them count.
         int warmUp = 120;
         var recording = new Recording(frames, warmUp);
-        var host = new WindowHost(world, new WindowOptions { MaxFrames = frames + warmUp, Width = 540, Height = 960 });
+        // A fixed game step makes every run play the same moves at the same frames, however fast the frames are.
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = frames + warmUp, Width = 540, Height = 960, FixedStep = 1 / 60f });
         host.FrameTimed = recording.Add;
         host.Run();
         Directory.Delete(data, true);
