@@ -4,62 +4,78 @@ using static Glimmerdeep.LevelControl;
 
 /// <summary>
 /// A seeded battle of dungeon 6 (the 4 x 4 field) played by a bot in a real window without a frame-rate cap, with the
-/// same window's empty frames measured first. Prints the median and 99th percentile of each frame's game update and
-/// of the whole frame (update, drawing and presenting), the longest garbage-collection pause within a frame and the
-/// resident memory. Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-battle [frames]
+/// same window's empty frames measured first. For each it prints the median and 99th percentile of the frame's
+/// phases on the main thread: our own work (game update, then draw submission through Raylib, of which collecting and
+/// sorting the renderers), the present (EndDrawing: the batch flushed to OpenGL, rasterised by the driver, buffers
+/// swapped) and the whole frame; then allocation, garbage-collection pauses, process CPU and resident memory.
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-battle [frames]
 /// </summary>
 public static class WindowBattleBenchmark
 {
-    private sealed class Timing : IFrameSystem
+    private sealed class Recording(int capacity, int warmUp)
     {
-        private static readonly Stopwatch clock = Stopwatch.StartNew();
-        private readonly bool start;
-        private readonly Timing? begin;
-        public double frameStart, previousStart = -1, lastPause;
-        public readonly List<double> updates = new(), frames = new(), pauses = new();
-        public bool recording;
-        public long allocatedAtStart = -1, allocatedAtEnd;
+        public readonly double[] update = new double[capacity], sort = new double[capacity], draw = new double[capacity],
+            work = new double[capacity], present = new double[capacity], whole = new double[capacity], pause = new double[capacity];
+        public int count, seen, allocatingFrames;
+        public long allocated, previousStamp;
+        public double lastPause;
+        public long previousAllocated;
+        public TimeSpan cpuAtStart, cpuAtEnd;
+        public long peakResident;
 
-        public Timing(bool start, Timing? begin = null) { this.start = start; this.begin = begin; }
-        public int Order => start ? int.MinValue : int.MaxValue - 1;
-
-        public void Update(float dt)
+        public void Add(FrameTiming t)
         {
-            double now = clock.Elapsed.TotalMilliseconds;
-            if (start)
+            long stamp = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            double pauseNow = GC.GetTotalPauseDuration().TotalMilliseconds;
+            if (++seen == warmUp) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            if (seen > warmUp && count < capacity)
             {
-                if (recording && previousStart >= 0) frames.Add(now - previousStart);
-                previousStart = now;
-                frameStart = now;
-                return;
+                update[count] = t.updateMs;
+                sort[count] = t.sortMs;
+                draw[count] = t.drawMs;
+                work[count] = t.updateMs + t.drawMs;
+                present[count] = t.presentMs;
+                whole[count] = FrameTiming.Milliseconds(stamp - previousStamp);
+                pause[count] = pauseNow - lastPause;
+                long delta = bytes - previousAllocated;
+                allocated += delta;
+                if (delta > 0) allocatingFrames++;
+                count++;
+                if (count == capacity)
+                {
+                    using var self = Process.GetCurrentProcess();
+                    cpuAtEnd = self.TotalProcessorTime;
+                    peakResident = self.WorkingSet64;
+                }
             }
-            double pause = GC.GetTotalPauseDuration().TotalMilliseconds;
-            if (begin!.recording)
-            {
-                if (begin.allocatedAtStart < 0) begin.allocatedAtStart = GC.GetTotalAllocatedBytes();
-                begin.allocatedAtEnd = GC.GetTotalAllocatedBytes();
-                begin.updates.Add(now - begin.frameStart);
-                begin.pauses.Add(pause - begin.lastPause);
-            }
-            begin.lastPause = pause;
+            previousStamp = stamp;
+            previousAllocated = GC.GetAllocatedBytesForCurrentThread();
+            lastPause = GC.GetTotalPauseDuration().TotalMilliseconds;
         }
     }
 
     /// <summary>Plays a legal move whenever the battle waits, and keeps the frame rate uncapped.</summary>
     private sealed class Bot : Component
     {
-        public Random pick = new(6);
+        private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
+        private readonly Direction[] legal = new Direction[4];
+        private readonly Random pick = new(6);
+        private LevelControl? control;
+        private LogicHelperMethods? helper;
 
         protected override void Update()
         {
-            World.TargetFrameRate = 100000;
-            var control = FindOnGameManager<LevelControl>();
+            World.TargetFrameRate = 0;
+            control ??= FindOnGameManager<LevelControl>();
+            helper ??= FindOnGameManager<LogicHelperMethods>();
             var hero = control?.logicData?.characterCardData;
-            if (control == null || hero == null || control.gameState != GameState.WAITING) return;
-            var helper = FindOnGameManager<LogicHelperMethods>()!;
-            var legal = new[] { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT }
-                .Where(d => helper.GetCardInThisDirectionFromThisCard(hero, d) is { } card && control.logicCollision!.CanClashWithThisCard(hero, card)).ToList();
-            if (legal.Count > 0) control.ProcessKeyboardInput(legal[pick.Next(legal.Count)]);
+            if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) return;
+            int n = 0;
+            foreach (var d in directions)
+                if (helper.GetCardInThisDirectionFromThisCard(hero, d) is { } card && control.logicCollision!.CanClashWithThisCard(hero, card))
+                    legal[n++] = d;
+            if (n > 0) control.ProcessKeyboardInput(legal[pick.Next(n)]);
         }
     }
 
@@ -71,25 +87,42 @@ public static class WindowBattleBenchmark
             Console.Error.WriteLine("window-battle needs a display (run it under xvfb-run on a machine without one)");
             return 1;
         }
-        var (emptyUpdate, emptyFrame, _, _) = Measure(frames / 3, battle: false);
-        var (update, frame, pauses, allocated) = Measure(frames, battle: true);
-        Console.WriteLine($"empty frame   update median {Median(emptyUpdate):0.000} ms  p99 {P99(emptyUpdate):0.000} ms   whole frame median {Median(emptyFrame):0.000} ms  p99 {P99(emptyFrame):0.000} ms");
-        Console.WriteLine($"battle frame  update median {Median(update):0.000} ms  p99 {P99(update):0.000} ms   whole frame median {Median(frame):0.000} ms  p99 {P99(frame):0.000} ms");
-        Console.WriteLine($"allocated {allocated / (double)frames / 1024:0.0} KB per battle frame");
-        Console.WriteLine($"longest garbage-collection pause in a frame {pauses.DefaultIfEmpty(0).Max():0.000} ms over {frames} frames; collections gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
+        var empty = Measure(Math.Max(1, frames / 3), battle: false);
+        var battle = Measure(frames, battle: true);
+        Console.WriteLine("Wall-clock milliseconds per frame on the main thread, median / 99th percentile:");
+        Console.WriteLine("  update        the game's frame (components, routines, animators, tweens, effects)");
+        Console.WriteLine("  sort          collecting the visible renderers and sorting them into drawing order");
+        Console.WriteLine("  draw          submitting the frame to Raylib (includes sort, text-cache lookups, batching)");
+        Console.WriteLine("  frame work    update + draw: our own CPU work");
+        Console.WriteLine("  present       EndDrawing: batch flushed to OpenGL, rasterised by the driver, buffers swapped");
+        Console.WriteLine("  whole frame   from one frame's end to the next's (everything above plus the loop)");
+        Console.WriteLine($"{"",-8}{"update",16}{"sort",16}{"draw",16}{"frame work",16}{"present",16}{"whole frame",16}");
+        Row("empty", empty);
+        Row("battle", battle);
+        Console.WriteLine($"allocated {battle.allocated / (double)battle.count:0} bytes per battle frame on average; {battle.allocatingFrames} of {battle.count} frames allocated");
+        Console.WriteLine($"longest garbage-collection pause in a battle frame {battle.pause.Max():0.000} ms over {battle.count} frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
+        Console.WriteLine($"process CPU (all threads, the driver's rasteriser threads included) {(battle.cpuAtEnd - battle.cpuAtStart).TotalMilliseconds / battle.count:0.00} ms per battle frame, {(empty.cpuAtEnd - empty.cpuAtStart).TotalMilliseconds / empty.count:0.00} ms per empty frame");
+        var last = GC.GetGCMemoryInfo(GCKind.Any);
+        if (last.Index > 0)
+            Console.WriteLine($"last collection: gen{last.Generation}, pause {last.PauseDurations[0].TotalMilliseconds:0.000} ms, promoted {last.PromotedBytes / 1024} KB, heap {last.HeapSizeBytes / (1024 * 1024)} MB");
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"resident memory {self.WorkingSet64 / (1024 * 1024)} MB, peak {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+        Console.WriteLine($"resident memory at the battle's last frame {battle.peakResident / (1024 * 1024)} MB; process peak {self.PeakWorkingSet64 / (1024 * 1024)} MB");
         return 0;
     }
 
-    private static (List<double> updates, List<double> frames, List<double> pauses, long allocated) Measure(int frames, bool battle)
+    private static void Row(string name, Recording r)
+    {
+        Console.Write($"{name,-8}");
+        foreach (var values in new[] { r.update, r.sort, r.draw, r.work, r.present, r.whole })
+            Console.Write($"{$"{Percentile(values, r.count, 0.5):0.000} / {Percentile(values, r.count, 0.99):0.000}",16}");
+        Console.WriteLine();
+    }
+
+    private static Recording Measure(int frames, bool battle)
     {
         var data = Directory.CreateTempSubdirectory("glimmerdeep-bench-").FullName;
         var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), 6);
         world.Platform.DataFolder = data;
-        var begin = new Timing(start: true);
-        world.AddSystem(begin);
-        world.AddSystem(new Timing(start: false, begin));
         using (world.Enter())
         {
             if (battle)
@@ -102,26 +135,21 @@ public static class WindowBattleBenchmark
         }
         // The first seconds load pictures and fonts; only the frames after them count.
         int warmUp = 120;
-        world.AddSystem(new Recorder(begin, warmUp));
-        new WindowHost(world, new WindowOptions { MaxFrames = frames + warmUp, Width = 540, Height = 960 }).Run();
+        var recording = new Recording(frames, warmUp);
+        // A fixed game step makes every run play the same moves at the same frames, however fast the frames are.
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = frames + warmUp, Width = 540, Height = 960, FixedStep = 1 / 60f });
+        host.FrameTimed = recording.Add;
+        host.Run();
         Directory.Delete(data, true);
-        return (begin.updates, begin.frames, begin.pauses, begin.allocatedAtEnd - begin.allocatedAtStart);
+        return recording;
     }
 
-    private sealed class Recorder(Timing timing, int warmUp) : IFrameSystem
+    private static double Percentile(double[] values, int count, double p)
     {
-        private int seen;
-        public int Order => 0;
-        public void Update(float dt) => timing.recording = ++seen > warmUp;
-    }
-
-    private static double Median(List<double> values) => Percentile(values, 0.5);
-    private static double P99(List<double> values) => Percentile(values, 0.99);
-
-    private static double Percentile(List<double> values, double p)
-    {
-        if (values.Count == 0) return 0;
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+        if (count == 0) return 0;
+        var sorted = values[..count];
+        Array.Sort(sorted);
+        return sorted[Math.Min(count - 1, (int)(p * count))];
     }
 }
+

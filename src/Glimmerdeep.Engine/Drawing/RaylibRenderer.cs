@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -50,6 +51,9 @@ public sealed class RaylibRenderer : IDisposable
     private Vector3 cameraPosition;
     private float ppu;
 
+    /// <summary>Stopwatch ticks the last frame spent collecting and sorting what to draw.</summary>
+    public long LastCollectTicks { get; private set; }
+
     public RaylibRenderer(TextRasterizer text)
     {
         this.text = text;
@@ -70,12 +74,15 @@ public sealed class RaylibRenderer : IDisposable
         ppu = viewport.Height / (2f * half);
         Raylib.DrawRectangleRec(viewport, ToRl(cam?.backgroundColor ?? Color.Black));
         Raylib.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
-        foreach (var r in list.Collect(world))
+        long collecting = Stopwatch.GetTimestamp();
+        list.Collect(world);
+        LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
+        foreach (ref readonly var item in list.Entries)
         {
-            switch (r)
+            switch (item.renderer)
             {
-                case SpriteRenderer s: DrawSprite(world, s); break;
-                case TextLabel l: DrawLabel(world, l); break;
+                case SpriteRenderer s: DrawSprite(world, s, item); break;
+                case TextLabel l: DrawLabel(world, l, item); break;
                 case ParticleEmitter p: DrawParticles(world, p); break;
                 case LineRenderer line: DrawLine(line); break;
                 case TrailRenderer trail: DrawTrail(trail); break;
@@ -125,38 +132,51 @@ public sealed class RaylibRenderer : IDisposable
         if (m != null && shadersLoaded && m.kind != MaterialKind.Standard) Raylib.EndShaderMode();
     }
 
-    private void DrawSprite(GameWorld world, SpriteRenderer s)
+    /// <summary>
+    /// Whether a box of that size placed at <paramref name="at"/> with its pivot offset by <paramref name="pivot"/>
+    /// misses the viewport whatever its rotation.
+    /// </summary>
+    private bool OffScreen(Vector2 at, float w, float h, Vector2 pivot)
     {
-        if (s.sprite == null || !TryTexture(world, s.sprite.texture, out var tex)) return;
-        var scale = s.transform.lossyScale;
-        float w = s.sprite.WorldWidth * scale.X * ppu, h = s.sprite.WorldHeight * scale.Y * ppu;
+        float reach = MathF.Max(MathF.Max(pivot.X, w - pivot.X), 0) + MathF.Max(MathF.Max(pivot.Y, h - pivot.Y), 0);
+        return at.X + reach < viewport.X || at.X - reach > viewport.X + viewport.Width
+            || at.Y + reach < viewport.Y || at.Y - reach > viewport.Y + viewport.Height;
+    }
+
+    private void DrawSprite(GameWorld world, SpriteRenderer s, in DrawItem item)
+    {
+        if (s.sprite == null) return;
+        float w = s.sprite.WorldWidth * item.scale.X * ppu, h = s.sprite.WorldHeight * item.scale.Y * ppu;
         bool fx = s.flipX ^ (w < 0), fy = s.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
         if (w < 0.01f || h < 0.01f) return;
+        var at = ToScreen(item.position);
+        var pivot = new Vector2(w / 2, h / 2);
+        if (OffScreen(at, w, h, pivot) || !TryTexture(world, s.sprite.texture, out var tex)) return;
         var src = new Rectangle(0, 0, fx ? -tex.Width : tex.Width, fy ? -tex.Height : tex.Height);
-        var at = ToScreen(s.transform.position);
         BeginMaterial(s.material);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2, h / 2), -s.transform.rotation, ToRl(s.color));
+        Raylib.DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), pivot, -item.rotation, ToRl(s.color));
         EndMaterial(s.material);
     }
 
-    private void DrawLabel(GameWorld world, TextLabel l)
+    private void DrawLabel(GameWorld world, TextLabel l, in DrawItem item)
     {
         var raster = text.RasterFor(l, ppu, world.FrameCount);
         if (raster == null || l.lastKey.pixelSize <= 0) return;
+        float fit = l.EmHeight * ppu / l.lastKey.pixelSize;
+        float w = raster.width * fit * MathF.Abs(item.scale.X), h = raster.height * fit * MathF.Abs(item.scale.Y);
+        float ox = l.alignment switch { TextAlignment.Left => 0, TextAlignment.Right => w, _ => w / 2 };
+        var at = ToScreen(item.position);
+        var pivot = new Vector2(ox, h / 2);
+        if (OffScreen(at, w, h, pivot)) return;
         if (raster.NativeHandle is not RlTexture tex)
         {
             tex = Upload(raster);
             raster.NativeHandle = tex;
         }
-        var scale = l.transform.lossyScale;
-        float fit = l.EmHeight * ppu / l.lastKey.pixelSize;
-        float w = raster.width * fit * MathF.Abs(scale.X), h = raster.height * fit * MathF.Abs(scale.Y);
-        float ox = l.alignment switch { TextAlignment.Left => 0, TextAlignment.Right => w, _ => w / 2 };
-        var at = ToScreen(l.transform.position);
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, raster.width, raster.height), new Rectangle(at.X, at.Y, w, h),
-            new Vector2(ox, h / 2), -l.transform.rotation, ToRl(l.color));
+            pivot, -item.rotation, ToRl(l.color));
     }
 
     private static unsafe RlTexture Upload(TextRaster raster)
@@ -172,6 +192,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawParticles(GameWorld world, ParticleEmitter p)
     {
+        if (p.Particles.IsEmpty) return;
         bool textured = TryTexture(world, p.sprite?.texture, out var tex);
         BeginMaterial(p.material);
         foreach (ref readonly var particle in p.Particles)
@@ -179,6 +200,7 @@ public sealed class RaylibRenderer : IDisposable
             var at = ToScreen(particle.position);
             float size = particle.size * ppu;
             var colour = ToRl(p.ColorAt(particle));
+            if (colour.A == 0 || OffScreen(at, size, size, new Vector2(size / 2, size / 2))) continue;
             if (textured)
                 Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size, size),
                     new Vector2(size / 2, size / 2), -particle.rotation, colour);

@@ -35,37 +35,83 @@ public sealed class SortingLayers
     public IEnumerable<string> Names => order.OrderBy(kv => kv.Value).Select(kv => kv.Key);
 }
 
-/// <summary>Collects the visible renderers of a world in drawing order: layer, order in layer, far to near, creation.</summary>
+/// <summary>A renderer to draw with its world placement, worked out once per frame for sorting and drawing.</summary>
+public readonly struct DrawItem
+{
+    public readonly Renderer renderer;
+    public readonly Vector3 position;
+    public readonly Vector3 scale;
+    public readonly float rotation;
+    internal readonly int layer;
+    internal readonly long creation;
+
+    internal DrawItem(Renderer renderer, int layer)
+    {
+        this.renderer = renderer;
+        this.layer = layer;
+        var t = renderer.transform;
+        position = t.position;
+        scale = t.lossyScale;
+        rotation = t.rotation;
+        creation = renderer.gameObject.CreationIndex;
+    }
+}
+
+/// <summary>
+/// Collects the visible renderers of a world in drawing order: layer, order in layer, far to near, creation. Pictures
+/// and labels whose colour is fully transparent are left out, since they would draw nothing.
+/// </summary>
 public sealed class DrawList
 {
-    private readonly List<Renderer> items = new();
-    private readonly Comparison<Renderer> compare;
-    private SortingLayers layers = new();
+    private sealed class Order : IComparer<DrawItem>
+    {
+        public static readonly Order Instance = new();
 
-    public DrawList() { compare = Compare; }
+        public int Compare(DrawItem x, DrawItem y)
+        {
+            int c = x.layer.CompareTo(y.layer);
+            if (c != 0) return c;
+            c = x.renderer.sortingOrder.CompareTo(y.renderer.sortingOrder);
+            if (c != 0) return c;
+            // Larger depth is farther from the viewer and is drawn first.
+            c = y.position.Z.CompareTo(x.position.Z);
+            if (c != 0) return c;
+            return x.creation.CompareTo(y.creation);
+        }
+    }
+
+    private readonly List<Renderer> items = new();
+    private DrawItem[] entries = new DrawItem[64];
+    private int count;
 
     public IReadOnlyList<Renderer> Items => items;
 
+    /// <summary>The last collected renderers with their placement, in drawing order.</summary>
+    public ReadOnlySpan<DrawItem> Entries => entries.AsSpan(0, count);
+
     public List<Renderer> Collect(GameWorld world)
     {
-        layers = world.SortingLayers;
+        var layers = world.SortingLayers;
+        count = 0;
+        foreach (var r in world.Renderers)
+        {
+            if (!r.isVisible || IsClear(r)) continue;
+            if (count == entries.Length) Array.Resize(ref entries, count * 2);
+            entries[count++] = new DrawItem(r, layers.IndexOf(r.sortingLayerName));
+        }
+        Array.Sort(entries, 0, count, Order.Instance);
         items.Clear();
-        foreach (var r in world.Renderers) if (r.isVisible) items.Add(r);
-        items.Sort(compare);
+        for (int i = 0; i < count; i++) items.Add(entries[i].renderer);
         return items;
     }
 
-    private int Compare(Renderer x, Renderer y)
+    // Below half a step of 8-bit alpha nothing reaches the screen.
+    private static bool IsClear(Renderer r) => r switch
     {
-        int c = layers.IndexOf(x.sortingLayerName).CompareTo(layers.IndexOf(y.sortingLayerName));
-        if (c != 0) return c;
-        c = x.sortingOrder.CompareTo(y.sortingOrder);
-        if (c != 0) return c;
-        // Larger depth is farther from the viewer and is drawn first.
-        c = y.transform.position.Z.CompareTo(x.transform.position.Z);
-        if (c != 0) return c;
-        return x.gameObject.CreationIndex.CompareTo(y.gameObject.CreationIndex);
-    }
+        SpriteRenderer s => s.color.a < 0.5f / 255f,
+        TextLabel l => l.color.a < 0.5f / 255f,
+        _ => false,
+    };
 }
 
 /// <summary>A picture with colour, material and flips; drawn centred on the object, sized by the sprite.</summary>

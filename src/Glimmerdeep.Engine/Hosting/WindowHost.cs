@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Glimmerdeep.Engine;
@@ -17,6 +18,9 @@ public sealed class WindowHost
         this.world = world;
         this.options = options;
     }
+
+    /// <summary>Called after each frame with where its time went; for measuring, null otherwise.</summary>
+    public Action<FrameTiming>? FrameTimed;
 
     /// <summary>True when a window can be opened here (a display is set on Linux).</summary>
     public static bool DisplayAvailable =>
@@ -69,7 +73,9 @@ public sealed class WindowHost
                 world.ScreenHeight = (int)vp.Height;
 
                 float dt = options.FixedStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+                long started = Stopwatch.GetTimestamp();
                 world.RunFrame(dt);
+                long updated = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -77,7 +83,9 @@ public sealed class WindowHost
                 frames++;
                 bool last = options.MaxFrames is int max && frames >= max;
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                long drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, Stopwatch.GetTimestamp() - drawn));
                 if (last) break;
             }
         }
@@ -114,6 +122,19 @@ public sealed class WindowHost
             world.Log.Write(LogLevel.Error, "ERROR could not write the screenshot " + path + ": " + e.Message);
         }
     }
+}
+
+/// <summary>
+/// Stopwatch ticks of one window frame: the game update, the drawing submitted to Raylib (of which collecting and
+/// sorting the renderers), and EndDrawing, where the batch is flushed, the driver rasterises and the buffers swap.
+/// </summary>
+public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks)
+{
+    public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    public double updateMs => Milliseconds(updateTicks);
+    public double sortMs => Milliseconds(sortTicks);
+    public double drawMs => Milliseconds(drawTicks);
+    public double presentMs => Milliseconds(presentTicks);
 }
 
 /// <summary>

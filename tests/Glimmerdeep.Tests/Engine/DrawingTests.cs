@@ -32,4 +32,21 @@ public class DrawingTests
         var names = new DrawList().Collect(world).Select(r => r.gameObject.name);
         Assert.Equal(new[] { "back", "far", "far2", "near", "ordered", "unknownLayer", "label", "ui" }, names);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.001f, false)]
+    [InlineData(0.003f, true)]
+    [InlineData(1f, true)]
+    public void FullyTransparentPicturesAndLabelsAreLeftOut(float alpha, bool drawn)
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        using var _ = world.Enter();
+        new GameObject(world, "sprite").AddComponent<SpriteRenderer>().color = new Color(1, 1, 1, alpha);
+        new GameObject(world, "label").AddComponent<TextLabel>().color = new Color(1, 1, 1, alpha);
+        new GameObject(world, "line").AddComponent<LineRenderer>();
+
+        var names = new DrawList().Collect(world).Select(r => r.gameObject.name).ToArray();
+        Assert.Equal(drawn ? new[] { "sprite", "label", "line" } : new[] { "line" }, names);
+    }
 }
