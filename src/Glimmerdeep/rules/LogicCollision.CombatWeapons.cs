@@ -114,8 +114,13 @@ public partial class LogicCollision
     }
 
     /// <summary>The bolt passes through: what it dealt to the first card it carries on to the cards behind.</summary>
-    public virtual void ClashWithEnemyWithMagic(CardData characterCard, CardData otherCard, Direction direction)
+    public virtual void ClashWithEnemyWithMagic(CardData characterCard, CardData otherCard, Direction direction) =>
+        ShootBolt(characterCard, otherCard, direction, spares: null);
+
+    /// <summary>The wand's bolt; <paramref name="spares"/> names the cards behind the target that it passes over unharmed.</summary>
+    protected void ShootBolt(CardData characterCard, CardData otherCard, Direction direction, Func<CardData, bool>? spares)
     {
+        bool Strikes(CardData card) => spares == null || !spares(card);
         var wand = characterCard.weaponSubTypeInPosession;
         bool cthulhuWillEscape = otherCard.cardSubType == CardSubType.CTHULHU && characterCard.mainWeaponAttackValue < otherCard.health;
         var behind = FindCardBehindAttackedCardIfAny(characterCard, otherCard);
@@ -140,15 +145,18 @@ public partial class LogicCollision
             if (cthulhuWillEscape)
             {
                 // The escaped monster left the card it swapped with in the struck cell.
-                CardGotAttackedFromDistance(wand, otherCard, firstDamage, ref secondDamage, direction, 0.45f, false);
-                Animate(otherCard, AnimationType.CHANGED, 0.5f);
+                if (Strikes(otherCard))
+                {
+                    CardGotAttackedFromDistance(wand, otherCard, firstDamage, ref secondDamage, direction, 0.45f, false);
+                    Animate(otherCard, AnimationType.CHANGED, 0.5f);
+                }
             }
-            else CardGotAttackedFromDistance(wand, behind, firstDamage, ref secondDamage, direction, 0.45f, false);
+            else if (Strikes(behind)) CardGotAttackedFromDistance(wand, behind, firstDamage, ref secondDamage, direction, 0.45f, false);
 
             if (logicData.rowWidth == 4)
             {
                 var furtherBehind = FindCardBehindAttackedCardIfAny(otherCard, behind);
-                if (furtherBehind != null)
+                if (furtherBehind != null && Strikes(furtherBehind))
                     CardGotAttackedFromDistance(wand, furtherBehind, firstDamage, ref thirdDamage, direction, 0.6f, false);
             }
         }
