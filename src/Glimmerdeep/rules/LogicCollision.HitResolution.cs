@@ -100,14 +100,14 @@ public partial class LogicCollision
         {
             Animate(c, AnimationType.SHOW_FIRE_SHIELD);
             damageDealt = 0;
-            StartCoroutine(DamageRandomEnemy(0.5f, ShieldStrength(PowerType.SHIELD_FIRE)));
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_FIRE)));
             return;
         }
         if (a == CardSubType.BOMB && PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_BOMB))
         {
             Animate(c, AnimationType.SHOW_BOMB_SHIELD);
             damageDealt = 0;
-            StartCoroutine(DamageRandomEnemy(0.5f, ShieldStrength(PowerType.SHIELD_BOMB)));
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_BOMB)));
             return;
         }
         if (a == CardSubType.WAND_POISONED)
@@ -427,13 +427,6 @@ public partial class LogicCollision
         c.wasPoisonedOnThisStep = true;
         c.poisonTimer = 999;
         Animate(c, AnimationType.SWITCH_TO_POISON_CONSTANT_EFFECT, t);
-    }
-
-    private int ShieldStrength(PowerType shield)
-    {
-        var levels = levelControl!.gameAndCharacterData?.powersLevels;
-        int level = levels != null && (int)shield < levels.Length ? levels[(int)shield] : 1;
-        return PowerStaticData.GetPowerStrengthByTypeAndLevel(shield, level);
     }
 
     protected static bool IsFireWand(CardSubType a) => a is CardSubType.WAND_FIRE or CardSubType.WAND_FIRE_SPECIAL;

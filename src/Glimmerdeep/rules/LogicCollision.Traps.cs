@@ -223,7 +223,7 @@ public partial class LogicCollision
             Animate(characterCard, AnimationType.SHOW_FIRE_SHIELD);
             RemoveTrap(otherCard);
             sound.PlayClashSound(0f);
-            StartCoroutine(DamageRandomEnemy(0.5f, ShieldStrength(PowerType.SHIELD_FIRE)));
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_FIRE)));
             return;
         }
         if (characterCard.weaponSubTypeInPosession == CardSubType.SWORD_OF_FIRE_PROTECTION || characterCard.mainWeaponAttackValue <= 0)
