@@ -79,7 +79,9 @@ public sealed class Animator : Component
 {
     private AnimatorController? controllerValue;
     private readonly Dictionary<string, bool> flags = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationTrack, GameObject?> targets = new();
+    // The objects each clip's tracks drive, resolved once per clip and again only when one is missing or destroyed.
+    private readonly Dictionary<AnimationClip, GameObject?[]> targets = new();
+    private GameObject?[]? stateTargets;
     private readonly List<IAnimationEventReceiver> receivers = new();
     private AnimatorController.State? state;
     private float time;
@@ -94,6 +96,7 @@ public sealed class Animator : Component
         {
             controllerValue = value;
             targets.Clear();
+            stateTargets = null;
             EnterEntry();
         }
     }
@@ -152,6 +155,7 @@ public sealed class Animator : Component
         var s = controllerValue!.GetState(stateName);
         if (s == null) return;
         state = s;
+        stateTargets = null;
         time = 0;
         // Events at time 0 are raised on the next advance.
         previousTime = -1;
@@ -207,10 +211,25 @@ public sealed class Animator : Component
 
     private void Sample(AnimationClip clip, float t)
     {
-        foreach (var track in clip.tracks)
+        var tracks = clip.tracks;
+        if (tracks.Count == 0) return;
+        var resolved = stateTargets;
+        if (resolved == null || resolved.Length != tracks.Count || !ReferenceEquals(clip, state?.clip))
         {
-            if (!targets.TryGetValue(track, out var target) || target == null || target.IsDestroyed)
-                targets[track] = target = track.path.Length == 0 ? gameObject : transform.Find(track.path)?.gameObject;
+            if (!targets.TryGetValue(clip, out resolved) || resolved.Length != tracks.Count)
+            {
+                // A clip may gain tracks after it was first played.
+                Array.Resize(ref resolved, tracks.Count);
+                targets[clip] = resolved;
+            }
+            if (ReferenceEquals(clip, state?.clip)) stateTargets = resolved;
+        }
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var track = tracks[i];
+            var target = resolved[i];
+            if (target == null || target.IsDestroyed)
+                resolved[i] = target = track.path.Length == 0 ? gameObject : transform.Find(track.path)?.gameObject;
             if (target != null) track.Sample(target, t);
         }
     }

@@ -32,6 +32,12 @@ public sealed class PlatformContext
     /// <summary>Starts a program with an argument list; replaced in tests. Returns false when it could not start.</summary>
     public Func<string, IReadOnlyList<string>, bool> StartProcess = LinkOpener.StartDetached;
 
+    /// <summary>
+    /// Whether a save waits for the disk before replacing the old file. A host whose data folder is thrown away when
+    /// it ends (a headless game on a temporary folder) turns it off: the written bytes are the same.
+    /// </summary>
+    public bool FlushSavesToDisk = true;
+
     public PrefsStore Prefs => prefs ??= new PrefsStore(Path.Combine(DataFolder, PrefsStore.FileName), world.Log);
 
     public static string DefaultDataFolder()

@@ -55,12 +55,32 @@ public sealed class GameObject
     private void NotifyActiveChanged(bool nowActive)
     {
         if (!selfActive) return;
-        foreach (var c in components.ToArray())
+        // Handlers may add components or children: walk snapshots, kept on the scene's stacks to spare the copies.
+        var scene = World.Scene;
+        var componentStack = scene.notifyComponents;
+        int firstComponent = componentStack.Count;
+        componentStack.AddRange(components);
+        int lastComponent = componentStack.Count;
+        try
         {
-            if (c.destroyed) continue;
-            if (nowActive) c.OnEnable(); else c.OnDisable();
+            for (int i = firstComponent; i < lastComponent; i++)
+            {
+                var c = componentStack[i];
+                if (c.destroyed) continue;
+                if (nowActive) c.OnEnable(); else c.OnDisable();
+            }
         }
-        foreach (var child in children.ToArray()) child.NotifyActiveChanged(nowActive);
+        finally { componentStack.RemoveRange(firstComponent, lastComponent - firstComponent); }
+        if (children.Count == 0) return;
+        var childStack = scene.notifyChildren;
+        int firstChild = childStack.Count;
+        childStack.AddRange(children);
+        int lastChild = childStack.Count;
+        try
+        {
+            for (int i = firstChild; i < lastChild; i++) childStack[i].NotifyActiveChanged(nowActive);
+        }
+        finally { childStack.RemoveRange(firstChild, lastChild - firstChild); }
     }
 
     public void SetParent(GameObject? newParent, bool keepWorldPosition = true)
@@ -71,7 +91,7 @@ public sealed class GameObject
         var worldPos = transform.position;
         var worldRot = transform.rotation;
         bool wasActive = activeInHierarchy;
-        if (Parent != null) Parent.children.Remove(this); else World.Scene.roots.Remove(this);
+        if (Parent != null) Parent.children.Remove(this); else World.Scene.RemoveRoot(this);
         Parent = newParent;
         if (newParent != null) newParent.children.Add(this); else World.Scene.roots.Add(this);
         if (keepWorldPosition)
@@ -135,6 +155,8 @@ public sealed class GameObject
     }
 
     internal void RemoveComponent(Component c) => components.Remove(c);
+
+    internal void CopyComponents(List<Component> into) => into.AddRange(components);
 
     // Unity-style helpers, so game code reads naturally.
 

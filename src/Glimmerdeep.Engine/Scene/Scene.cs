@@ -12,6 +12,11 @@ public sealed class Scene
     private readonly List<Component> updatable = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
+    // Snapshots of children and components while an object is taken apart, used as a stack by the nested calls.
+    private readonly List<GameObject> removingChildren = new();
+    private readonly List<Component> removingComponents = new();
+    internal readonly List<Component> notifyComponents = new();
+    internal readonly List<GameObject> notifyChildren = new();
     private long creationCounter;
 
     internal Scene(GameWorld world) { this.world = world; }
@@ -24,6 +29,13 @@ public sealed class Scene
         roots.Add(go);
         all.Add(go);
         return creationCounter++;
+    }
+
+    /// <summary>Takes an object out of the roots; new objects are parented right after creation, so look from the end.</summary>
+    internal void RemoveRoot(GameObject go)
+    {
+        int i = roots.LastIndexOf(go);
+        if (i >= 0) roots.RemoveAt(i);
     }
 
     internal void Track(Component c)
@@ -121,16 +133,25 @@ public sealed class Scene
 
     private void Remove(GameObject go)
     {
-        foreach (var child in go.children.ToArray()) Remove(child);
-        foreach (var c in go.Components.ToArray())
+        int firstChild = removingChildren.Count;
+        removingChildren.AddRange(go.children);
+        int lastChild = removingChildren.Count;
+        for (int i = firstChild; i < lastChild; i++) Remove(removingChildren[i]);
+        removingChildren.RemoveRange(firstChild, lastChild - firstChild);
+        int firstComponent = removingComponents.Count;
+        go.CopyComponents(removingComponents);
+        int lastComponent = removingComponents.Count;
+        for (int i = firstComponent; i < lastComponent; i++)
         {
+            var c = removingComponents[i];
             if (c.destroyed) continue;
             c.destroyed = true;
             try { c.OnDestroy(); }
             catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in OnDestroy of " + c.GetType().Name + ": " + e.Message); }
         }
+        removingComponents.RemoveRange(firstComponent, lastComponent - firstComponent);
         if (go.Parent != null) go.Parent.children.Remove(go);
-        else roots.Remove(go);
+        else RemoveRoot(go);
     }
 
     /// <summary>Destroys every object (scene change).</summary>

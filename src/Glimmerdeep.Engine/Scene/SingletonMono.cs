@@ -13,7 +13,20 @@ public abstract class SingletonMono<T> : Component where T : Component, new()
         public bool m_ShuttingDown;
     }
 
+    // The slot of the world last asked for on this thread: a game asks for its shared instances many times a frame.
+    [ThreadStatic] private static GameWorld? lastWorld;
+    [ThreadStatic] private static Slot? lastSlot;
+
     private static Slot SlotOf(GameWorld world)
+    {
+        if (ReferenceEquals(lastWorld, world)) return lastSlot!;
+        var slot = FindSlot(world);
+        lastWorld = world;
+        lastSlot = slot;
+        return slot;
+    }
+
+    private static Slot FindSlot(GameWorld world)
     {
         lock (world.SharedInstances)
         {
@@ -34,6 +47,8 @@ public abstract class SingletonMono<T> : Component where T : Component, new()
                 Debug.LogWarning("[Singleton] Instance '" + typeof(T) .Name + "' already destroyed. Returning null.");
                 return null;
             }
+            var live = slot.m_Instance;
+            if (live != null && !live.gameObject.IsDestroyed) return live;
             lock (slot.m_Lock)
             {
                 if (slot.m_Instance == null || slot.m_Instance.gameObject.IsDestroyed)

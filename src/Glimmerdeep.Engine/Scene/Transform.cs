@@ -80,14 +80,18 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash-separated path of names, as "Frame/HealthLabel".</summary>
     public Transform? Find(string path)
     {
-        GameObject? node = owner;
-        foreach (var part in path.Split('/'))
+        GameObject node = owner;
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             GameObject? next = null;
-            foreach (var c in node!.Children) if (c.name == part && !c.IsDestroyed) { next = c; break; }
+            foreach (var c in node.children) if (!c.IsDestroyed && part.SequenceEqual(c.name)) { next = c; break; }
             if (next == null) return null;
             node = next;
+            if (slash < 0) return node.transform;
+            rest = rest[(slash + 1)..];
         }
-        return node.transform;
     }
 }

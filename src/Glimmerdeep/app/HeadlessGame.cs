@@ -20,6 +20,7 @@ public sealed class HeadlessGame : IDisposable
         Log = new ErrorLog();
         World = new GameWorld(Log, new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed);
         World.Platform.DataFolder = DataDir;
+        World.Platform.FlushSavesToDisk = !ownsDataDir;
         World.Platform.DeviceLanguage = language;
         World.Input.Source = input;
         Scenes = new SceneLoader(World);

@@ -10,6 +10,22 @@ public static class CardTemplate
     public const float PictureScale = 1f / 3.2f;
     public const float CardHeight = 1.426f;
 
+    // Controllers are read-only data, so every card shares one set instead of building its own.
+    private static readonly AnimatorController labelPulse = LabelPulse("Change");
+    private static readonly AnimatorController flameController = new("Flicker", new AnimationClip("Flicker", 0.5f, loop: true)
+        .Scale("", (0f, Vector3.One), (0.25f, new Vector3(1.05f, 1.12f, 1f)), (0.5f, Vector3.One)));
+    private static readonly AnimatorController weaponController = new AnimatorController("Idle", Rest())
+        .TriggerClip("Appear", new AnimationClip("Appear", 0.3f).Scale("", (0f, Vector3.Zero), (0.2f, new Vector3(1.2f, 1.2f, 1f)), (0.3f, Vector3.One)))
+        .TriggerClip("ChangeToNonzero", new AnimationClip("ChangeToNonzero", 0.25f).Scale("", (0f, Vector3.One), (0.1f, new Vector3(1.25f, 1.25f, 1f)), (0.25f, Vector3.One)))
+        .TriggerClip("ChangeToZero", new AnimationClip("ChangeToZero", 0.3f)
+            .Scale("", (0f, Vector3.One), (0.1f, new Vector3(1.3f, 1.3f, 1f)), (0.3f, Vector3.Zero)).Event(0.3f, "Disactivate"));
+    private static readonly AnimatorController containerController = new AnimatorController("Idle", Rest())
+        .TriggerClip("SmallAndLarge", new AnimationClip("SmallAndLarge", 0.5f)
+            .Scale("", (0f, Vector3.One), (0.2f, new Vector3(0f, 0f, 1f)), (0.4f, new Vector3(1.15f, 1.15f, 1f)), (0.5f, Vector3.One))
+            .Event(0.2f, "ChangeMainSprite"));
+    private static readonly AnimatorController mainPictureController = MainPictureController();
+    private static readonly AnimatorController cardController = CardController();
+
     public static void Register(ResourceStore store) => store.RegisterTemplate(Graphics1.CardTemplatePath, new Template("CardPrefab", Build));
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition, float scale = 1f)
@@ -35,7 +51,7 @@ public static class CardTemplate
         label.fontName = "NotoSans-Bold";
         label.fontSize = size;
         label.alignment = alignment;
-        if (pulses) labelObject.AddComponent<Animator>().controller = LabelPulse("Change");
+        if (pulses) labelObject.AddComponent<Animator>().controller = labelPulse;
         return label;
     }
 
@@ -67,8 +83,7 @@ public static class CardTemplate
         for (int i = -1; i <= 1; i++)
             Picture(flames, "Flame" + (i + 1), "Textures/Presentation/FLAME", new Vector3(i * 0.28f, i == 0 ? 0.05f : -0.05f, -0.001f * i), i == 0 ? 0.55f : 0.42f);
         var flameAnimator = flames.AddComponent<Animator>();
-        flameAnimator.controller = new AnimatorController("Flicker", new AnimationClip("Flicker", 0.5f, loop: true)
-            .Scale("", (0f, Vector3.One), (0.25f, new Vector3(1.05f, 1.12f, 1f)), (0.5f, Vector3.One)));
+        flameAnimator.controller = flameController;
         flames.SetActive(false);
 
         var overlay = Picture(face, "SecondSprite", null, new Vector3(0f, 0f, -0.03f), PictureScale);
@@ -92,11 +107,7 @@ public static class CardTemplate
         var weaponObject = Child(weaponHolder, "WeaponSprite", Vector3.Zero);
         var weapon = weaponObject.AddComponent<SpriteRenderer>();
         var weaponAnimator = weaponObject.AddComponent<Animator>();
-        weaponAnimator.controller = new AnimatorController("Idle", Rest())
-            .TriggerClip("Appear", new AnimationClip("Appear", 0.3f).Scale("", (0f, Vector3.Zero), (0.2f, new Vector3(1.2f, 1.2f, 1f)), (0.3f, Vector3.One)))
-            .TriggerClip("ChangeToNonzero", new AnimationClip("ChangeToNonzero", 0.25f).Scale("", (0f, Vector3.One), (0.1f, new Vector3(1.25f, 1.25f, 1f)), (0.25f, Vector3.One)))
-            .TriggerClip("ChangeToZero", new AnimationClip("ChangeToZero", 0.3f)
-                .Scale("", (0f, Vector3.One), (0.1f, new Vector3(1.3f, 1.3f, 1f)), (0.3f, Vector3.Zero)).Event(0.3f, "Disactivate"));
+        weaponAnimator.controller = weaponController;
         weaponObject.AddComponent<disactivateWeapon>();
         weaponObject.SetActive(false);
         var weaponText = Label(face, "WeaponText", new Vector3(0.45f, -0.58f, -0.07f), 19, TextAlignment.Right, pulses: true);
@@ -117,16 +128,13 @@ public static class CardTemplate
         eyes.gameObject.SetActive(false);
 
         var mainAnimator = mainSprite.AddComponent<Animator>();
-        mainAnimator.controller = MainPictureController();
+        mainAnimator.controller = mainPictureController;
         var containerAnimator = container.AddComponent<Animator>();
-        containerAnimator.controller = new AnimatorController("Idle", Rest())
-            .TriggerClip("SmallAndLarge", new AnimationClip("SmallAndLarge", 0.5f)
-                .Scale("", (0f, Vector3.One), (0.2f, new Vector3(0f, 0f, 1f)), (0.4f, new Vector3(1.15f, 1.15f, 1f)), (0.5f, Vector3.One))
-                .Event(0.2f, "ChangeMainSprite"));
+        containerAnimator.controller = containerController;
         container.AddComponent<ScriptToHandleAnimationEvents>();
 
         var cardAnimator = animated.AddComponent<Animator>();
-        cardAnimator.controller = CardController();
+        cardAnimator.controller = cardController;
         animated.AddComponent<ScriptToHandleAnimationEvents>();
 
         var input = root.AddComponent<InputArea>();

@@ -44,6 +44,7 @@ public sealed partial class GameAndCharacterData
     private bool SaveRecord(string fileName)
     {
         var record = GetSerializedCopyOfGameData();
-        return SaveFileStore.WriteAtomically(Path.Combine(dataFolder, fileName), s => SerializedDataFormat.Write(s, record));
+        bool flush = GameWorld.CurrentOrNull?.Platform.FlushSavesToDisk ?? true;
+        return SaveFileStore.WriteAtomically(Path.Combine(dataFolder, fileName), s => SerializedDataFormat.Write(s, record), flush);
     }
 }

@@ -6,8 +6,9 @@ public static class SaveFileStore
     /// <summary>
     /// Writes a temporary file next to the target, flushes it to the disk and renames it over the target, so an
     /// interrupted write never leaves a damaged file behind: the target is either the old file or the new one.
+    /// Without <paramref name="flushToDisk"/> the rename still protects against a crash of the game, not of the machine.
     /// </summary>
-    public static bool WriteAtomically(string path, Action<Stream> write)
+    public static bool WriteAtomically(string path, Action<Stream> write, bool flushToDisk = true)
     {
         string? temporary = null;
         try
@@ -18,7 +19,7 @@ public static class SaveFileStore
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk);
             }
             File.Move(temporary, path, overwrite: true);
             temporary = null;
