@@ -11,11 +11,14 @@ namespace Glimmerdeep.Benchmarks;
 public class HeadlessPlayBenchmark
 {
     public const int MovesPerInvoke = 1000;
+    private const int MaxFramesPerMove = 5000;
     private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
 
     private HeadlessGame game = null!;
     private LevelControl level = null!;
     private LogicHelperMethods helpers = null!;
+    private MenuManager menu = null!;
+    private int stuckMoves;
     private readonly Random pick = new(7);
 
     [Params(1, 6, 17)]
@@ -26,7 +29,7 @@ public class HeadlessPlayBenchmark
     {
         game = new HeadlessGame(seed: 1);
         using var _ = game.Enter();
-        var menu = game.Get<MenuManager>();
+        menu = game.Get<MenuManager>();
         menu.gameAndCharacterData!.firstLaunch = false;
         menu.gameAndCharacterData.showTutorial = false;
         game.Step(2);
@@ -60,12 +63,27 @@ public class HeadlessPlayBenchmark
                 continue;
             }
             level.ProcessClickedCard(target);
-            while (level.gameState is not (GameState.WAITING or GameState.GAMEOVER))
-                if (!game.RunToNextRoutine()) game.Step();
             played++;
+            if (PlayToWaiting()) continue;
+            // A move that never returns to waiting is a fault of the game, not a cost to measure: start afresh.
+            if (stuckMoves++ == 0) Console.Error.WriteLine("WARNING a move of dungeon " + dungeon + " never ended (" + level.gameState + "); the battle was restarted");
+            level.StartOver();
         }
         game.Log.Clear();
         return played;
+    }
+
+    /// <summary>Runs the move to its end, picking an offered chest item at random; false when it does not end.</summary>
+    private bool PlayToWaiting()
+    {
+        for (int frame = 0; frame < MaxFramesPerMove; frame++)
+        {
+            if (level.gameState is GameState.WAITING or GameState.GAMEOVER) return true;
+            if (level.gameState == GameState.SHOWING_CHOICE_CHEST && menu.ChestItemSelectionPanel?.activeSelf == true)
+                game.Click(menu.ItemGroup[pick.Next(3)]!);
+            else if (!game.RunToNextRoutine()) game.Step();
+        }
+        return false;
     }
 
     [Benchmark]

@@ -187,7 +187,16 @@ public sealed class Animator : Component
         previousTime = t;
         var entered = state;
         if (!RaiseEvents(clip, from, t) || state != entered) return;
-        if (time >= clip.length) Enter(state.next ?? controllerValue!.idleState);
+        if (time < clip.length) return;
+        var next = state.next ?? controllerValue!.idleState;
+        // A still pose that follows itself (an idle state) was just applied: entering it again would only repeat it.
+        if (clip.length == 0 && clip.events.Count == 0 && ReferenceEquals(controllerValue!.GetState(next), state))
+        {
+            time = 0;
+            previousTime = -1;
+            return;
+        }
+        Enter(next);
     }
 
     /// <summary>Raises the clip's events in (from, to]; false when an event destroyed or disabled the animator.</summary>

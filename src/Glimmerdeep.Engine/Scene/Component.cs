@@ -18,7 +18,16 @@ public abstract class Component
 
     /// <summary>True while the object is active in the hierarchy and this component is enabled.</summary>
     public bool isActiveAndEnabled => enabled && !destroyed && gameObject.activeInHierarchy;
-    public bool enabled = true;
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (value && !enabledFlag && !started) owner?.World.Scene.StartsMayBeDue();
+            enabledFlag = value;
+        }
+    }
+    private bool enabledFlag = true;
 
     internal void Attach(GameObject go) => owner = go;
 

@@ -18,7 +18,18 @@ public sealed class GameObject
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => children;
     public IReadOnlyList<Component> Components => components;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => destroyedFlag;
+        internal set
+        {
+            destroyedFlag = value;
+            RefreshActiveInHierarchy();
+        }
+    }
+    private bool destroyedFlag;
+    // Kept up to date on every change of an active flag, parent or destruction up the chain, as it is read all the time.
+    private bool hierarchyActive = true;
 
     /// <summary>Creates an object at the root of the current world's scene.</summary>
     public GameObject(string name = "GameObject") : this(GameWorld.Current, name) { }
@@ -33,14 +44,14 @@ public sealed class GameObject
 
     public bool activeSelf => selfActive;
 
-    public bool activeInHierarchy
+    public bool activeInHierarchy => hierarchyActive;
+
+    private void RefreshActiveInHierarchy()
     {
-        get
-        {
-            for (var o = this; o != null; o = o.Parent)
-                if (!o.selfActive || o.IsDestroyed) return false;
-            return true;
-        }
+        bool active = selfActive && !destroyedFlag && (Parent == null || Parent.hierarchyActive);
+        if (active == hierarchyActive) return;
+        hierarchyActive = active;
+        foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 
     public void SetActive(bool value)
@@ -48,6 +59,7 @@ public sealed class GameObject
         if (selfActive == value) return;
         bool wasActive = activeInHierarchy;
         selfActive = value;
+        RefreshActiveInHierarchy();
         bool isActive = activeInHierarchy;
         if (wasActive != isActive) NotifyActiveChanged(isActive);
     }
@@ -55,6 +67,7 @@ public sealed class GameObject
     private void NotifyActiveChanged(bool nowActive)
     {
         if (!selfActive) return;
+        if (nowActive) World.Scene.StartsMayBeDue();
         // Handlers may add components or children: walk snapshots, kept on the scene's stacks to spare the copies.
         var scene = World.Scene;
         var componentStack = scene.notifyComponents;
@@ -94,6 +107,7 @@ public sealed class GameObject
         if (Parent != null) Parent.children.Remove(this); else World.Scene.RemoveRoot(this);
         Parent = newParent;
         if (newParent != null) newParent.children.Add(this); else World.Scene.roots.Add(this);
+        RefreshActiveInHierarchy();
         if (keepWorldPosition)
         {
             transform.position = worldPos;

@@ -18,6 +18,8 @@ public sealed class Scene
     internal readonly List<Component> notifyComponents = new();
     internal readonly List<GameObject> notifyChildren = new();
     private long creationCounter;
+    // The waiting starts are looked at again only after something that could let one of them run.
+    private bool startsDue;
 
     internal Scene(GameWorld world) { this.world = world; }
 
@@ -38,8 +40,12 @@ public sealed class Scene
         if (i >= 0) roots.RemoveAt(i);
     }
 
+    /// <summary>A component was added or enabled, or an object switched on: an unstarted component may now start.</summary>
+    internal void StartsMayBeDue() => startsDue = true;
+
     internal void Track(Component c)
     {
+        startsDue = true;
         pendingStart.Add(c);
         if (c.WantsUpdate) updatable.Add(c);
     }
@@ -95,6 +101,8 @@ public sealed class Scene
 
     internal void RunStarts()
     {
+        if (!startsDue) return;
+        startsDue = false;
         // Components added during a Start are started on the same pass.
         for (int i = 0; i < pendingStart.Count; i++)
         {

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Glimmerdeep.Tests.Engine;
+
+public class SceneTests
+{
+    private sealed class StartCounter : Component
+    {
+        public int starts;
+        protected internal override void Start() => starts++;
+    }
+
+    private sealed class EnablesOnUpdate : Component
+    {
+        public Component? target;
+        protected internal override void Update() { if (target != null) target.enabled = true; }
+    }
+
+    private static GameWorld NewWorld() => new(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+
+    [Fact]
+    public void ActiveInHierarchyFollowsFlagsParentsAndDestruction()
+    {
+        var world = NewWorld();
+        using var _ = world.Enter();
+        var top = new GameObject(world, "top");
+        var middle = new GameObject(world, "middle");
+        var leaf = new GameObject(world, "leaf");
+        middle.SetParent(top);
+        leaf.SetParent(middle);
+
+        top.SetActive(false);
+        Assert.False(leaf.activeInHierarchy);
+        leaf.SetActive(false);
+        top.SetActive(true);
+        Assert.True(middle.activeInHierarchy);
+        Assert.False(leaf.activeInHierarchy);
+        leaf.SetActive(true);
+        Assert.True(leaf.activeInHierarchy);
+
+        var hidden = new GameObject(world, "hidden");
+        hidden.SetActive(false);
+        middle.SetParent(hidden);
+        Assert.False(leaf.activeInHierarchy);
+        middle.SetParent(null);
+        Assert.True(leaf.activeInHierarchy);
+
+        GameObject.Destroy(middle);
+        Assert.False(leaf.activeInHierarchy);
+        Assert.True(top.activeInHierarchy);
+    }
+
+    [Fact]
+    public void StartWaitsForTheObjectAndComponentToBeOnThenRunsOnce()
+    {
+        var world = NewWorld();
+        StartCounter underHidden, disabled;
+        GameObject parent;
+        EnablesOnUpdate enabler;
+        using (world.Enter())
+        {
+            parent = new GameObject(world, "parent");
+            var child = new GameObject(world, "child");
+            child.SetParent(parent);
+            underHidden = child.AddComponent<StartCounter>();
+            parent.SetActive(false);
+            disabled = new GameObject(world, "d").AddComponent<StartCounter>();
+            disabled.enabled = false;
+            enabler = new GameObject(world, "e").AddComponent<EnablesOnUpdate>();
+        }
+        world.RunFrame(1 / 60f);
+        world.RunFrame(1 / 60f);
+        Assert.Equal((0, 0), (underHidden.starts, disabled.starts));
+
+        using (world.Enter()) parent.SetActive(true);
+        // Enabled during this frame's updates, after the starts: it starts on the next frame.
+        enabler.target = disabled;
+        world.RunFrame(1 / 60f);
+        Assert.Equal((1, 0), (underHidden.starts, disabled.starts));
+        world.RunFrame(1 / 60f);
+        world.RunFrame(1 / 60f);
+        Assert.Equal((1, 1), (underHidden.starts, disabled.starts));
+    }
+
+    [Fact]
+    public void AnIdleStillPoseIsAppliedAgainEveryFrame()
+    {
+        var world = NewWorld();
+        GameObject go;
+        using (world.Enter())
+        {
+            go = new GameObject(world, "posed");
+            go.AddComponent<Animator>().controller = new AnimatorController("Idle", new AnimationClip("Idle", 0f).Scale("", (0f, Vector3.One)));
+        }
+        for (int frame = 0; frame < 3; frame++)
+        {
+            go.transform.localScale = new Vector3(3f, 3f, 1f);
+            world.RunFrame(1 / 60f);
+            Assert.Equal(Vector3.One, go.transform.localScale);
+        }
+    }
+}
