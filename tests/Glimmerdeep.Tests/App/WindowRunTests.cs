@@ -1,5 +1,6 @@
 namespace Glimmerdeep.Tests.App;
 
+[Collection(RealWindowCollection.Name)]
 public class WindowRunTests
 {
     [WindowFact]

@@ -99,6 +99,7 @@ public class TextTests : IDisposable
     }
 }
 
+[Collection(RealWindowCollection.Name)]
 public class WindowTests
 {
     [Theory]

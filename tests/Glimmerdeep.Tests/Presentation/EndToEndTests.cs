@@ -4,6 +4,7 @@ using Glimmerdeep.Tests.App;
 namespace Glimmerdeep.Tests.Presentation;
 
 /// <summary>The real program in a window on a virtual display, played with real key and mouse events.</summary>
+[Collection(RealWindowCollection.Name)]
 public class EndToEndTests
 {
     private static readonly string[] FirstLaunchLines = ["ERROR loading main save file", "ERROR loading second save file"];

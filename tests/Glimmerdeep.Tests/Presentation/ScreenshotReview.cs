@@ -8,6 +8,7 @@ namespace Glimmerdeep.Tests.Presentation;
 /// Renders battle moments in a real window for a person to look at. Runs only when GLIMMERDEEP_SHOTS names a folder
 /// (under a display, for example with xvfb-run), and writes one PNG per moment there.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public class ScreenshotReview
 {
     private sealed class Director : Component
