@@ -8,6 +8,7 @@ public partial class LevelControl
     public void StartOrRestart(int level)
     {
         FindCollaborators();
+        StopWhatThePreviousBattleLeftPending();
         currentLevel = level;
         gameAndCharacterData = menuManager!.gameAndCharacterData;
         var characterSubType = GetCharacterSubTypeForThisLevel(level);
@@ -102,6 +103,18 @@ public partial class LevelControl
 
     /// <summary>Restarts the dungeon being played (battle-screen button and game-over restart).</summary>
     public void StartOver() => StartOrRestart(currentLevel);
+
+    /// <summary>
+    /// A restart replaces the battle, so the delayed steps of a move still under way (clashes, slides, the new card's
+    /// object, the after-move and power passes, a chest offer) must not act on the new field.
+    /// </summary>
+    private void StopWhatThePreviousBattleLeftPending()
+    {
+        StopAllCoroutines();
+        foreach (var component in gameObject.Components)
+            if (component is LogicCollision or LogicCardChangesAfterMovement or LogicPowers or ChestSelectItems or Graphics1)
+                component.StopAllCoroutines();
+    }
 
     public void GiveUpAndMoveToMenu()
     {

@@ -190,6 +190,33 @@ public class TurnControllerTests
         f.AssertGridConsistent();
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.75f)]
+    [InlineData(1.2f)]
+    public void ARestartInTheMiddleOfAMoveLeavesNothingOfTheOldMoveActingOnTheNewField(float secondsIntoTheMove)
+    {
+        using var f = BoardFixture.Start(level: 6, seed: 3);
+        var helpers = f.Game.Get<LogicHelperMethods>();
+        for (int battle = 0; battle < 6; battle++)
+        {
+            var hero = f.Hero;
+            var target = new[] { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT }
+                .Select(d => helpers.GetCardInThisDirectionFromThisCard(hero, d))
+                .FirstOrDefault(c => c != null && f.Level.logicCollision!.CanClashWithThisCard(hero, c));
+            Assert.NotNull(target);
+            f.Tap(target!);
+            f.Game.Advance(secondsIntoTheMove);
+            f.Level.StartOver();
+            Assert.Equal(GameState.WAITING, f.RunToWaiting());
+            f.Game.Advance(3f);
+            Assert.Equal(GameState.WAITING, f.State);
+            f.AssertGridConsistent();
+            Assert.Equal(f.Data.rowWidth * f.Data.columnWidth, f.Game.Get<Graphics1>().cardObjectList.Count);
+        }
+        Assert.True(f.UnexpectedErrors().Count == 0, string.Join("\n", f.UnexpectedErrors()));
+    }
+
     [Fact]
     public void TheBattleEndsOnceWhenTheHeroReachesZeroHealthAndInputIsThenOnlyQueued()
     {
