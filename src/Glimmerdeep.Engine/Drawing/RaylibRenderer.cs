@@ -44,6 +44,10 @@ public sealed class RaylibRenderer : IDisposable
     private readonly TextRasterizer text;
     private readonly DrawList list = new();
     private readonly List<Texture2D> uploaded = new();
+    // Pictures are made for a 1920-pixel-high screen; a smaller window uploads them at half size, a quarter of the
+    // texture memory, and goes back to full size when the window grows.
+    private const float HalfSizeBelowViewportHeight = 1000f;
+    private bool uploadAtHalfSize;
     private readonly HashSet<Texture2D> failed = new();
     private Shader whiteFlash, spider;
     private bool shadersLoaded;
@@ -68,6 +72,9 @@ public sealed class RaylibRenderer : IDisposable
     {
         EnsureShaders();
         viewport = viewportInWindow;
+        bool smallWindow = viewport.Height < HalfSizeBelowViewportHeight;
+        if (uploadAtHalfSize && !smallWindow) ReleaseUploadedPictures();
+        uploadAtHalfSize = smallWindow;
         var cam = Camera.MainOf(world);
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
@@ -106,7 +113,7 @@ public sealed class RaylibRenderer : IDisposable
         if (tex == null) return false;
         if (tex.NativeHandle is RlTexture t) { native = t; return true; }
         if (failed.Contains(tex)) return false;
-        var loaded = Raylib.LoadTexture(tex.FilePath);
+        var loaded = uploadAtHalfSize && tex.width >= 64 && tex.height >= 64 ? LoadAtHalfSize(tex.FilePath) : Raylib.LoadTexture(tex.FilePath);
         if (loaded.Id == 0)
         {
             failed.Add(tex);
@@ -118,6 +125,23 @@ public sealed class RaylibRenderer : IDisposable
         uploaded.Add(tex);
         native = loaded;
         return true;
+    }
+
+    private static RlTexture LoadAtHalfSize(string file)
+    {
+        var image = Raylib.LoadImage(file);
+        if (image.Width == 0) return default;
+        Raylib.ImageResize(ref image, Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    private void ReleaseUploadedPictures()
+    {
+        foreach (var t in uploaded) if (t.NativeHandle is RlTexture native) Raylib.UnloadTexture(native);
+        foreach (var t in uploaded) t.NativeHandle = null;
+        uploaded.Clear();
     }
 
     private void BeginMaterial(Material? m)
@@ -266,9 +290,7 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.UnloadShader(spider);
             shadersLoaded = false;
         }
-        foreach (var t in uploaded) if (t.NativeHandle is RlTexture native) Raylib.UnloadTexture(native);
-        foreach (var t in uploaded) t.NativeHandle = null;
-        uploaded.Clear();
+        ReleaseUploadedPictures();
         text.ReleaseAll();
         text.Released = null;
     }

@@ -10,6 +10,8 @@ namespace Glimmerdeep.Engine;
 /// </summary>
 public sealed class WindowHost
 {
+    private const int SettleFrames = 5;
+
     private readonly GameWorld world;
     private readonly WindowOptions options;
 
@@ -86,6 +88,8 @@ public sealed class WindowHost
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 long drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                // Once the first scene stands, collect what start-up left behind, so play never pays to promote it.
+                if (frames == SettleFrames) GC.Collect();
                 FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, Stopwatch.GetTimestamp() - drawn));
                 if (last) break;
             }
