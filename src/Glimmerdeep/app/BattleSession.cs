@@ -4,7 +4,8 @@ namespace Glimmerdeep;
 
 /// <summary>
 /// Until the menus exist the program plays battles only: it enters the battle of one dungeon as a first launch does,
-/// plays the dungeon again when a game over's teardown ends, and can write one line per move to a trace file.
+/// plays the dungeon again when a game over's teardown ends or when a quit lands on the (empty) main menu, and can
+/// write one line per move to a trace file.
 /// </summary>
 public sealed class BattleSession : IFrameSystem, IDisposable
 {
@@ -49,6 +50,11 @@ public sealed class BattleSession : IFrameSystem, IDisposable
             menu.currentGameLevel = level;
             world.Scene.FindByName("TitleScreen")?.SetActive(false);
             stage = 2;
+        }
+        else if (menu.activeScreen != null && menu.activeScreen == menu.mainMenuScreen && menu.mainMenuScreen.activeSelf)
+        {
+            // The quit has arrived (and saved the profile); the normal arrival path deals the same dungeon afresh.
+            menu.SwitchScreenToThis(menu.battleScreen!, true);
         }
     }
 

@@ -48,7 +48,7 @@ public partial class MenuManager
     {
         mainMenuScreen?.SetActive(false);
         battleScreen?.SetActive(false);
-        foreach (var panel in new[] { quitLevelPanel, cardInfoPanel, battlePowerInfoPanel, gameOverPanel, gameOverWithScorePanel, backgroundGroup })
+        foreach (var panel in new[] { quitLevelPanel, cardInfoPanel, battlePowerInfoPanel, gameOverPanel, gameOverWithScorePanel, ChestItemSelectionPanel, backgroundGroup })
             panel?.SetActive(false);
         graphics?.KillAllCardObjectsQuicklyAndRmoveFromList();
     }

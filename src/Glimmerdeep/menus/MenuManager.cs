@@ -62,6 +62,8 @@ public partial class MenuManager : SingletonMono<MenuManager>
 
         TurnBattleSoundOnOrOfBasedOnPreferences();
         shouldShowMenuAnimations = true;
+        CreateQuitLevelPanel();
+        CreateBattleBackButton();
         TurnOffAllScenesAndPanels();
         activePowerID = 0;
         var profile = gameAndCharacterData!;
@@ -76,6 +78,15 @@ public partial class MenuManager : SingletonMono<MenuManager>
         {
             SwitchScreenToThis(mainMenuScreen!, true);
         }
+    }
+
+    protected override void Update()
+    {
+        if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
+        // The back key is polled while held, not only at the press.
+        if (Input.GetKey(KeyCode.Escape) && activeScreen != null && activeScreen == battleScreen
+            && gameOverPanel is not { activeSelf: true } && gameOverWithScorePanel is not { activeSelf: true })
+            BackButtonInBattleModePressed();
     }
 
     /// <summary>Master volume 0.7 with sound on in the profile, 0 with it off.</summary>

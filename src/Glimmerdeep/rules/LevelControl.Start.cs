@@ -105,10 +105,10 @@ public partial class LevelControl
     public void StartOver() => StartOrRestart(currentLevel);
 
     /// <summary>
-    /// A restart replaces the battle, so the delayed steps of a move still under way (clashes, slides, the new card's
-    /// object, the after-move and power passes, a chest offer) must not act on the new field.
+    /// A restart replaces the battle and a quit ends it, so the delayed steps of a move still under way (clashes,
+    /// slides, the new card's object, the after-move and power passes, a chest offer) must not act afterwards.
     /// </summary>
-    private void StopWhatThePreviousBattleLeftPending()
+    public void StopWhatThePreviousBattleLeftPending()
     {
         StopAllCoroutines();
         foreach (var component in gameObject.Components)

@@ -56,10 +56,14 @@ public partial class LevelControl : Component
     {
         if (menuManager == null || menuManager.activeScreen == null || menuManager.activeScreen != menuManager.battleScreen) return;
         timeSinceBattleStarted += Time.deltaTime;
-        if (Input.GetKeyDown(KeyCode.UpArrow)) ProcessKeyboardInput(Direction.UP);
-        if (Input.GetKeyDown(KeyCode.DownArrow)) ProcessKeyboardInput(Direction.DOWN);
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) ProcessKeyboardInput(Direction.LEFT);
-        if (Input.GetKeyDown(KeyCode.RightArrow)) ProcessKeyboardInput(Direction.RIGHT);
+        // Directions are dropped, as swipes are, while a panel covers the board.
+        if (!menuManager.IsAnyBattlePanelShown())
+        {
+            if (Input.GetKeyDown(KeyCode.UpArrow)) ProcessKeyboardInput(Direction.UP);
+            if (Input.GetKeyDown(KeyCode.DownArrow)) ProcessKeyboardInput(Direction.DOWN);
+            if (Input.GetKeyDown(KeyCode.LeftArrow)) ProcessKeyboardInput(Direction.LEFT);
+            if (Input.GetKeyDown(KeyCode.RightArrow)) ProcessKeyboardInput(Direction.RIGHT);
+        }
         TryToClashWithQueuedCard();
     }
 }

@@ -35,8 +35,11 @@ public class ScriptToHandleMouseInput : Component, IPointerHandler
         pressedTimer += Time.deltaTime;
         if (pressedTimer < lessThanThisTimeIsClickAndMoreIsLongPress) return;
         isPressed = false;
-        if (thisCardData != null) levelControl?.ProcessLongPress(thisCardData);
+        if (thisCardData != null && !BoardIsCovered()) levelControl?.ProcessLongPress(thisCardData);
     }
+
+    // A press that began before a panel opened must not act on the field under it.
+    private bool BoardIsCovered() => levelControl?.menuManager?.IsAnyBattlePanelShown() == true;
 
     public void OnPointerDown()
     {
@@ -46,7 +49,7 @@ public class ScriptToHandleMouseInput : Component, IPointerHandler
 
     public void OnPointerUp()
     {
-        if (pressedTimer < lessThanThisTimeIsClickAndMoreIsLongPress && swipeControl is { swipeIsInProcess: false })
+        if (pressedTimer < lessThanThisTimeIsClickAndMoreIsLongPress && swipeControl is { swipeIsInProcess: false } && !BoardIsCovered())
             levelControl?.ProcessClickedCard(thisCardData);
         isPressed = false;
         pressedTimer = 0f;

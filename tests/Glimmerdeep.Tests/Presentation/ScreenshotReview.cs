@@ -84,5 +84,6 @@ public class ScreenshotReview
         Shot(folder, "6-game-over", 1, 3.4f, (1.5f, g => { Hero(g).health = 0; LegalMove(g); }));
         Shot(folder, "7-battle-4x4", 6, 1.6f);
         Shot(folder, "8-4x4-move", 6, 1.95f, (1.7f, LegalMove));
+        Shot(folder, "9-quit-panel", 6, 1.6f, (1.5f, g => g.Get<MenuManager>().BackButtonInBattleModePressed()));
     }
 }
