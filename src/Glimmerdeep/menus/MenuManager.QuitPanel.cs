@@ -13,7 +13,7 @@ public partial class MenuManager
     {
         var hero = levelControl?.logicData?.characterCardData;
         if (hero == null || hero.health <= 0) return;
-        if (quitLevelPanel == null || quitLevelPanel.activeSelf || battlePowerInfoPanel is { activeSelf: true }) return;
+        if (quitLevelPanel == null || IsShown(quitLevelPanel) || IsShown(battlePowerInfoPanel)) return;
         quitLevelPanel.SetActive(true);
     }
 
@@ -108,7 +108,7 @@ public partial class MenuManager
         arrow.transform.localScale = new Vector3(0.36f, 0.36f, 1f);
         arrow.transform.localRotation = 90f;
         arrow.AddComponent<SpriteRenderer>().sprite = TemplatesAndTextures.Instance?.GetThisSprite("Textures/Presentation/ARROW");
-        button.AddComponent<InputArea>().size = new Vector2(0.5f, 0.5f);
+        button.AddComponent<InputArea>().size = new Vector2(0.44f, 0.44f);
         button.AddComponent<BattleBackButton>();
         battleBackButton = button;
     }

@@ -59,11 +59,9 @@ public partial class MenuManager
         levelControl.StartOrRestart(currentGameLevel);
     }
 
-    /// <summary>Swipes on the battle screen are dropped while one of these panels covers the board.</summary>
-    public bool IsAnyBattlePanelShown()
-    {
-        foreach (var panel in new[] { quitLevelPanel, cardInfoPanel, battlePowerInfoPanel, gameOverPanel, gameOverWithScorePanel })
-            if (panel != null && panel.activeSelf) return true;
-        return false;
-    }
+    /// <summary>Directions and taps on the battle screen are dropped while one of these panels covers the board.</summary>
+    public bool IsAnyBattlePanelShown() => IsShown(quitLevelPanel) || IsShown(cardInfoPanel) || IsShown(battlePowerInfoPanel)
+        || IsShown(gameOverPanel) || IsShown(gameOverWithScorePanel);
+
+    private static bool IsShown(GameObject? panel) => panel is { activeSelf: true };
 }

@@ -85,7 +85,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
         // The back key is polled while held, not only at the press.
         if (Input.GetKey(KeyCode.Escape) && activeScreen != null && activeScreen == battleScreen
-            && gameOverPanel is not { activeSelf: true } && gameOverWithScorePanel is not { activeSelf: true })
+            && !IsShown(gameOverPanel) && !IsShown(gameOverWithScorePanel))
             BackButtonInBattleModePressed();
     }
 
