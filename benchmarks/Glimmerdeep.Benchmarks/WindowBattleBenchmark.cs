@@ -22,6 +22,23 @@ public static class WindowBattleBenchmark
         public long previousAllocated;
         public TimeSpan cpuAtStart, cpuAtEnd;
         public long peakResident;
+        public int loadingPoints;
+        public double longestPauseAtLoadingPoint;
+        /// <summary>The collections in the measured frames that did not end at a loading point: those interrupt play.</summary>
+        public readonly List<string> collectionsDuringPlay = new();
+        private long lastCollectionIndex;
+
+        public double LongestPauseDuringPlay
+        {
+            get
+            {
+                double longest = 0;
+                for (int i = 0; i < count; i++) if (!atLoadingPoint[i]) longest = Math.Max(longest, pause[i]);
+                return longest;
+            }
+        }
+
+        private readonly bool[] atLoadingPoint = new bool[capacity];
 
         public void Add(FrameTiming t)
         {
@@ -38,6 +55,15 @@ public static class WindowBattleBenchmark
                 present[count] = t.presentMs;
                 whole[count] = FrameTiming.Milliseconds(stamp - previousStamp);
                 pause[count] = pauseNow - lastPause;
+                atLoadingPoint[count] = t.loadingPoint;
+                if (t.loadingPoint)
+                {
+                    loadingPoints++;
+                    longestPauseAtLoadingPoint = Math.Max(longestPauseAtLoadingPoint, pause[count]);
+                }
+                var info = GC.GetGCMemoryInfo(GCKind.Any);
+                if (info.Index != lastCollectionIndex && !t.loadingPoint)
+                    collectionsDuringPlay.Add($"frame {count}: gen{info.Generation}{(info.Concurrent ? " background" : "")}, pause {pause[count]:0.000} ms, promoted {info.PromotedBytes / 1024} KB, heap {info.HeapSizeBytes / 1024} KB");
                 long delta = bytes - previousAllocated;
                 allocated += delta;
                 if (delta > 0) allocatingFrames++;
@@ -49,6 +75,7 @@ public static class WindowBattleBenchmark
                     peakResident = self.WorkingSet64;
                 }
             }
+            lastCollectionIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
             previousStamp = stamp;
             previousAllocated = GC.GetAllocatedBytesForCurrentThread();
             lastPause = GC.GetTotalPauseDuration().TotalMilliseconds;
@@ -100,11 +127,11 @@ public static class WindowBattleBenchmark
         Row("empty", empty);
         Row("battle", battle);
         Console.WriteLine($"allocated {battle.allocated / (double)battle.count:0} bytes per battle frame on average; {battle.allocatingFrames} of {battle.count} frames allocated");
-        Console.WriteLine($"longest garbage-collection pause in a battle frame {battle.pause.Max():0.000} ms over {battle.count} frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
+        Console.WriteLine($"longest garbage-collection pause during play {battle.LongestPauseDuringPlay:0.000} ms over {battle.count} battle frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
+        Console.WriteLine($"loading points (a battle dealt, a screen arriving): {battle.loadingPoints}, where memory is tidied after the present; longest pause there {battle.longestPauseAtLoadingPoint:0.000} ms");
         Console.WriteLine($"process CPU (all threads, the driver's rasteriser threads included) {(battle.cpuAtEnd - battle.cpuAtStart).TotalMilliseconds / battle.count:0.00} ms per battle frame, {(empty.cpuAtEnd - empty.cpuAtStart).TotalMilliseconds / empty.count:0.00} ms per empty frame");
-        var last = GC.GetGCMemoryInfo(GCKind.Any);
-        if (last.Index > 0)
-            Console.WriteLine($"last collection: gen{last.Generation}, pause {last.PauseDurations[0].TotalMilliseconds:0.000} ms, promoted {last.PromotedBytes / 1024} KB, heap {last.HeapSizeBytes / (1024 * 1024)} MB");
+        Console.WriteLine($"collections during play: {battle.collectionsDuringPlay.Count}");
+        foreach (var line in battle.collectionsDuringPlay) Console.WriteLine("  " + line);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"resident memory at the battle's last frame {battle.peakResident / (1024 * 1024)} MB; process peak {self.PeakWorkingSet64 / (1024 * 1024)} MB");
         return 0;

@@ -205,13 +205,16 @@ public sealed class RaylibRenderer : IDisposable
 
     private static unsafe RlTexture Upload(TextRaster raster)
     {
-        fixed (byte* p = raster.pixels)
+        RlTexture tex;
+        fixed (byte* p = raster.Pixels)
         {
             var image = new Image { Data = p, Width = raster.width, Height = raster.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = Raylib.LoadTextureFromImage(image);
+            tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            return tex;
         }
+        // The texture holds its own copy now.
+        raster.ReleasePixels();
+        return tex;
     }
 
     private void DrawParticles(GameWorld world, ParticleEmitter p)

@@ -63,21 +63,19 @@ public readonly struct DrawItem
 /// </summary>
 public sealed class DrawList
 {
-    private sealed class Order : IComparer<DrawItem>
-    {
-        public static readonly Order Instance = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<DrawItem> InDrawingOrder = Compare;
 
-        public int Compare(DrawItem x, DrawItem y)
-        {
-            int c = x.layer.CompareTo(y.layer);
-            if (c != 0) return c;
-            c = x.renderer.sortingOrder.CompareTo(y.renderer.sortingOrder);
-            if (c != 0) return c;
-            // Larger depth is farther from the viewer and is drawn first.
-            c = y.position.Z.CompareTo(x.position.Z);
-            if (c != 0) return c;
-            return x.creation.CompareTo(y.creation);
-        }
+    private static int Compare(DrawItem x, DrawItem y)
+    {
+        int c = x.layer.CompareTo(y.layer);
+        if (c != 0) return c;
+        c = x.renderer.sortingOrder.CompareTo(y.renderer.sortingOrder);
+        if (c != 0) return c;
+        // Larger depth is farther from the viewer and is drawn first.
+        c = y.position.Z.CompareTo(x.position.Z);
+        if (c != 0) return c;
+        return x.creation.CompareTo(y.creation);
     }
 
     private readonly List<Renderer> items = new();
@@ -99,7 +97,7 @@ public sealed class DrawList
             if (count == entries.Length) Array.Resize(ref entries, count * 2);
             entries[count++] = new DrawItem(r, layers.IndexOf(r.sortingLayerName));
         }
-        Array.Sort(entries, 0, count, Order.Instance);
+        entries.AsSpan(0, count).Sort(InDrawingOrder);
         items.Clear();
         for (int i = 0; i < count; i++) items.Add(entries[i].renderer);
         return items;

@@ -101,6 +101,18 @@ public sealed class GameWorld
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Set when the game passed a loading point this frame; the window host takes it at the frame's end.</summary>
+    public bool LoadingPointPassed { get; private set; }
+
+    public void PassLoadingPoint() => LoadingPointPassed = true;
+
+    internal bool TakeLoadingPoint()
+    {
+        bool passed = LoadingPointPassed;
+        LoadingPointPassed = false;
+        return passed;
+    }
 }
 
 /// <summary>A per-frame engine service. Negative order runs before component updates (input), others after.</summary>

@@ -63,6 +63,7 @@ public sealed class WindowHost
         var fonts = FontLibrary.ForAssets(world.Resources.Root);
         var text = new TextRasterizer(fonts);
         var renderer = new RaylibRenderer(text);
+        var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
         try
         {
@@ -88,14 +89,17 @@ public sealed class WindowHost
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 long drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                // Once the first scene stands, collect what start-up left behind, so play never pays to promote it.
-                if (frames == SettleFrames) GC.Collect();
-                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, Stopwatch.GetTimestamp() - drawn));
+                long presented = Stopwatch.GetTimestamp();
+                // The first scene standing counts as a loading point too: start-up garbage goes before play.
+                bool loadingPoint = world.TakeLoadingPoint() || frames == SettleFrames;
+                if (loadingPoint) QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
+                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint));
                 if (last) break;
             }
         }
         finally
         {
+            QuietMemory.Restore(latencyBefore);
             // GPU resources go before the window that owns their context.
             renderer.Dispose();
             text.Dispose();
@@ -131,9 +135,10 @@ public sealed class WindowHost
 
 /// <summary>
 /// Stopwatch ticks of one window frame: the game update, the drawing submitted to Raylib (of which collecting and
-/// sorting the renderers), and EndDrawing, where the batch is flushed, the driver rasterises and the buffers swap.
+/// sorting the renderers), and EndDrawing, where the batch is flushed, the driver rasterises and the buffers swap;
+/// and whether the frame ended at a loading point, where memory is tidied after the present.
 /// </summary>
-public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks)
+public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks, bool loadingPoint)
 {
     public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
     public double updateMs => Milliseconds(updateTicks);

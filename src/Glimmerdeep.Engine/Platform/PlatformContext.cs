@@ -78,6 +78,12 @@ public static class Platform
 
     public static void Quit() => GameWorld.Current.Quit();
 
+    /// <summary>
+    /// Tells the host that a pause now would not be seen (a screen or a battle is being set up), so it may tidy
+    /// memory at the end of this frame instead of during play.
+    /// </summary>
+    public static void LoadingPoint() => GameWorld.Current.PassLoadingPoint();
+
     public static void LoadScene(int index)
     {
         var loader = Ctx.SceneLoader;

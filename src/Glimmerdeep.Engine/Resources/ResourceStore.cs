@@ -10,7 +10,11 @@ public sealed class ResourceStore
     private readonly string root;
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
+    // One store per kind, so a lookup that hits builds no key string and no loader delegate.
+    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextAsset?> texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> sounds = new(StringComparer.Ordinal);
     private Dictionary<string, string>? fileIndex;
 
     public ResourceStore(string assetsRoot)
@@ -40,27 +44,21 @@ public sealed class ResourceStore
     public Template? LoadTemplate(string path) => templates.TryGetValue(path, out var t) ? t : null;
     public Material? LoadMaterial(string path) => materials.TryGetValue(path, out var m) ? m : null;
 
-    public Texture2D? LoadTexture(string path) => (Texture2D?)Cached(path, LoadTextureFile);
+    public Texture2D? LoadTexture(string path) => textures.TryGetValue(path, out var hit) ? hit : Remember(textures, path, LoadTextureFile);
 
     public Sprite? LoadSprite(string path)
     {
-        var key = "sprite:" + path;
-        if (cache.TryGetValue(key, out var hit)) return (Sprite?)hit;
+        if (sprites.TryGetValue(path, out var hit)) return hit;
         var tex = LoadTexture(path);
         var sprite = tex == null ? null : new Sprite(tex);
-        cache[key] = sprite;
+        sprites[path] = sprite;
         return sprite;
     }
 
-    public TextAsset? LoadText(string path) => (TextAsset?)Cached(path, LoadTextFile);
+    public TextAsset? LoadText(string path) => texts.TryGetValue(path, out var hit) ? hit : Remember(texts, path, LoadTextFile);
 
     /// <summary>A sound file, "Sounds/coin" for Sounds/coin.wav, .ogg or .mp3 under the assets folder.</summary>
-    public AudioClip? LoadAudioClip(string path) => (AudioClip?)Cached("audio:" + path, key =>
-    {
-        var file = ResolveFile(path, ".wav", ".ogg", ".mp3");
-        if (file == null) return null;
-        return new AudioClip(path, file, file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? AudioClip.WavLength(file) : 0);
-    });
+    public AudioClip? LoadAudioClip(string path) => sounds.TryGetValue(path, out var hit) ? hit : Remember(sounds, path, LoadAudioFile);
 
     /// <summary>The file behind a resource path with one of the given extensions, or null.</summary>
     public string? ResolveFile(string path, params string[] extensions)
@@ -71,21 +69,20 @@ public sealed class ResourceStore
         return null;
     }
 
-    private object? Cached(string path, Func<string, object?> load)
+    private static T? Remember<T>(Dictionary<string, T?> store, string path, Func<string, T?> load) where T : class
     {
-        if (cache.TryGetValue(path, out var hit)) return hit;
-        object? result;
+        T? result;
         try { result = load(path); }
         catch (Exception e)
         {
             Debug.LogError("ERROR could not load resource " + path + ": " + e.Message);
             result = null;
         }
-        cache[path] = result;
+        store[path] = result;
         return result;
     }
 
-    private object? LoadTextureFile(string path)
+    private Texture2D? LoadTextureFile(string path)
     {
         var file = ResolveFile(path, ".png");
         if (file == null) return null;
@@ -93,10 +90,17 @@ public sealed class ResourceStore
         return new Texture2D(path, file, w, h);
     }
 
-    private object? LoadTextFile(string path)
+    private TextAsset? LoadTextFile(string path)
     {
         var file = ResolveFile(path, ".txt", ".tsv", ".csv", ".json");
         return file == null ? null : new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+    }
+
+    private AudioClip? LoadAudioFile(string path)
+    {
+        var file = ResolveFile(path, ".wav", ".ogg", ".mp3");
+        if (file == null) return null;
+        return new AudioClip(path, file, file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? AudioClip.WavLength(file) : 0);
     }
 
     private Dictionary<string, string> BuildIndex()

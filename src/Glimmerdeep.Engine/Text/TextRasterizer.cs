@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using SkiaSharp;
@@ -8,12 +9,15 @@ namespace Glimmerdeep.Engine;
 /// <summary>What a label's picture depends on; colour and scale are applied when drawing, not here.</summary>
 public readonly record struct TextKey(string text, string fontName, int pixelSize, int wrapPixels, float lineSpacing, TextAlignment alignment);
 
-/// <summary>A label rasterised once: white glyphs with alpha (straight, not premultiplied), RGBA rows.</summary>
+/// <summary>
+/// A label rasterised once: white glyphs with alpha (straight, not premultiplied), RGBA rows. The pixels are a pooled
+/// buffer given back once the backend has uploaded them, so changing counters do not leave a trail of garbage.
+/// </summary>
 public sealed class TextRaster
 {
     public readonly int width;
     public readonly int height;
-    public readonly byte[] pixels;
+    private byte[]? pixels;
     /// <summary>The backend's uploaded texture, made on first draw.</summary>
     internal object? NativeHandle;
     internal long lastUsedFrame;
@@ -24,6 +28,18 @@ public sealed class TextRaster
         this.width = width;
         this.height = height;
         this.pixels = pixels;
+    }
+
+    public int ByteCount => width * height * 4;
+
+    /// <summary>The rows until the backend has uploaded them; empty afterwards.</summary>
+    public ReadOnlySpan<byte> Pixels => pixels == null ? default : pixels.AsSpan(0, ByteCount);
+
+    internal void ReleasePixels()
+    {
+        if (pixels == null) return;
+        ArrayPool<byte>.Shared.Return(pixels);
+        pixels = null;
     }
 }
 
@@ -81,8 +97,7 @@ public sealed class TextRasterizer : IDisposable
         foreach (var (k, r) in cache) if (frame - r.lastUsedFrame > unusedFrames) evict.Add(k);
         foreach (var k in evict)
         {
-            cache[k].evicted = true;
-            Released?.Invoke(cache[k]);
+            Drop(cache[k]);
             cache.Remove(k);
         }
     }
@@ -219,7 +234,8 @@ public sealed class TextRasterizer : IDisposable
         int height = Math.Max(1, (int)MathF.Ceiling(ascent + descent + lineStep * (lines.Count - 1)) + pad * 2);
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[info.BytesSize];
+        int byteCount = info.BytesSize;
+        var pixels = ArrayPool<byte>.Shared.Rent(byteCount);
         unsafe
         {
             fixed (byte* p = pixels)
@@ -249,7 +265,7 @@ public sealed class TextRasterizer : IDisposable
             }
         }
         // White glyphs: straight alpha is the premultiplied alpha with full colour.
-        for (int i = 0; i < pixels.Length; i += 4)
+        for (int i = 0; i < byteCount; i += 4)
         {
             pixels[i] = 255;
             pixels[i + 1] = 255;
@@ -258,14 +274,17 @@ public sealed class TextRasterizer : IDisposable
         return new TextRaster(width, height, pixels);
     }
 
+    private void Drop(TextRaster raster)
+    {
+        raster.evicted = true;
+        Released?.Invoke(raster);
+        raster.ReleasePixels();
+    }
+
     /// <summary>Drops every cached picture, letting the backend free its textures.</summary>
     public void ReleaseAll()
     {
-        foreach (var r in cache.Values)
-        {
-            r.evicted = true;
-            Released?.Invoke(r);
-        }
+        foreach (var r in cache.Values) Drop(r);
         cache.Clear();
     }
 

@@ -25,6 +25,8 @@ public partial class MenuManager
 
     public void SceneTransitionFinished()
     {
+        // The view is dark at this moment, so a pause to tidy memory goes unseen.
+        Platform.LoadingPoint();
         achievements?.CheckForUnlockedStuff();
         TurnBattleSoundOnOrOfBasedOnPreferences();
         TurnOffAllScenesAndPanels();

@@ -23,6 +23,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
     public Achievements? achievements;
     public CheckForUnlocks? checkForUnlocks;
     public DungeonsHighScoresAndUnlocks? dungeonsHighScoresAndUnlocks;
+    public TranslationData? translationData;
 
     public GameObject? mainMenuScreen;
     public GameObject? battleScreen;
@@ -37,6 +38,8 @@ public partial class MenuManager : SingletonMono<MenuManager>
         mainMenuScreen = CreateScreen("mainMenuScreen");
         battleScreen = CreateScreen("battleScreen");
         gameAndCharacterData = new GameAndCharacterData(Platform.DataFolder);
+        // Made with the scene rather than at the first text shown, so its large table is start-up work.
+        translationData = TranslationData.Instance;
         cameraBlackObjectForTransitions?.SetActive(false);
         AudioSettings.masterVolume = 0.6f;
         leaderboardZeroForDayANd1ForWeek = 1;

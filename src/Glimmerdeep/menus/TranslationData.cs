@@ -12,7 +12,7 @@ public partial class TranslationData : SingletonMono<TranslationData>
     public const int FallbackRow = 1160;
     public const string ResourcePath = "Translations/Translations";
 
-    public string[,] translationsArray = NewEmptyTable();
+    public string[,] translationsArray = null!;
 
     protected override void Awake()
     {
@@ -20,6 +20,7 @@ public partial class TranslationData : SingletonMono<TranslationData>
         if (asset == null)
         {
             Debug.LogError("ERROR! no text resource at this path! " + ResourcePath);
+            translationsArray = NewEmptyTable();
             return;
         }
         translationsArray = ParseTranslations(asset.text);

@@ -7,6 +7,10 @@ public partial class CARDS
     /// <summary>For each card level 1 to 999, the dungeon's subtypes dealable at that level, in dungeon-list order.</summary>
     public List<CardSubType>[] availableSubTypesOfThisCardLevel = NewEmptyAvailabilityTable();
 
+    // The table depends on the dungeon only and is never written after it is built, so a restart of the same dungeon
+    // keeps it: building it is most of a battle start's work and garbage.
+    private int availabilityTableDungeon = -1;
+
     private static List<CardSubType>[] NewEmptyAvailabilityTable()
     {
         var table = new List<CardSubType>[NumberOfCardLevels];
@@ -16,6 +20,7 @@ public partial class CARDS
 
     public void CreateListsOfAvailableSubTypesByCardLevels(int level)
     {
+        if (level == availabilityTableDungeon) return;
         var dungeonSubTypes = LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level);
         var table = new List<CardSubType>[NumberOfCardLevels];
         table[0] = new List<CardSubType>();
@@ -29,5 +34,6 @@ public partial class CARDS
             table[cardLevel] = list;
         }
         availableSubTypesOfThisCardLevel = table;
+        availabilityTableDungeon = level;
     }
 }

@@ -9,6 +9,8 @@ public partial class LevelControl
     {
         FindCollaborators();
         StopWhatThePreviousBattleLeftPending();
+        // Dealing a field is a moment nobody plays through: memory is tidied here rather than mid-battle.
+        Platform.LoadingPoint();
         currentLevel = level;
         gameAndCharacterData = menuManager!.gameAndCharacterData;
         var characterSubType = GetCharacterSubTypeForThisLevel(level);

@@ -28,24 +28,49 @@ public partial class LogicNewCard
         fieldStateData.currentDifficulty = (int)d;
     }
 
-    private IEnumerable<CardData> CountedCards()
+    // Refilled by each count: these run for every dealt card, and a list enumerates without garbage.
+    private readonly List<CardData> countedCards = new();
+
+    private List<CardData> CountedCards()
     {
+        countedCards.Clear();
         var grid = logicData.cardsDataArray!;
         int rows = Math.Min(CountedSpan, grid.GetLength(0));
         int columns = Math.Min(CountedSpan, grid.GetLength(1));
         for (int row = 0; row < rows; row++)
             for (int column = 0; column < columns; column++)
-                if (grid[row, column] is { } card) yield return card;
+                if (grid[row, column] is { } card) countedCards.Add(card);
+        return countedCards;
     }
 
-    public int GetHowManyCardsWithThisType(CardType type) => CountedCards().Count(c => c.cardType == type);
+    public int GetHowManyCardsWithThisType(CardType type)
+    {
+        int count = 0;
+        foreach (var c in CountedCards()) if (c.cardType == type) count++;
+        return count;
+    }
 
-    public int GetNumberOfSwordsOnTheMap() => CountedCards().Count(c => cards!.SwordList.Contains(c.cardSubType));
+    public int GetNumberOfSwordsOnTheMap()
+    {
+        int count = 0;
+        foreach (var c in CountedCards()) if (cards!.SwordList.Contains(c.cardSubType)) count++;
+        return count;
+    }
 
-    public int GetNumberOfEnemiesWithinThisHealthLevelBounds(float inclusiveLowerBound, float noninclusiveUpperBound) =>
-        CountedCards().Count(c => c.cardType == CardType.ENEMY && c.health >= inclusiveLowerBound && c.health < noninclusiveUpperBound);
+    public int GetNumberOfEnemiesWithinThisHealthLevelBounds(float inclusiveLowerBound, float noninclusiveUpperBound)
+    {
+        int count = 0;
+        foreach (var c in CountedCards())
+            if (c.cardType == CardType.ENEMY && c.health >= inclusiveLowerBound && c.health < noninclusiveUpperBound) count++;
+        return count;
+    }
 
     public int GetNumberOfTraps() => GetHowManyCardsWithThisType(CardType.TRAP);
 
-    public int GetTotalEnemiesHealth() => CountedCards().Where(c => c.cardType == CardType.ENEMY).Sum(c => c.health);
+    public int GetTotalEnemiesHealth()
+    {
+        int total = 0;
+        foreach (var c in CountedCards()) if (c.cardType == CardType.ENEMY) total += c.health;
+        return total;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime;
 using SkiaSharp;
 
 namespace Glimmerdeep.Tests.Engine;
@@ -34,7 +35,8 @@ public class TextTests : IDisposable
 
     private static bool NotBlank(TextRaster r)
     {
-        for (int i = 3; i < r.pixels.Length; i += 4) if (r.pixels[i] > 128) return true;
+        var pixels = r.Pixels;
+        for (int i = 3; i < pixels.Length; i += 4) if (pixels[i] > 128) return true;
         return false;
     }
 
@@ -149,5 +151,80 @@ public class WindowTests
     {
         public Action? onUpdate;
         protected internal override void Update() => onUpdate?.Invoke();
+    }
+}
+
+[Collection(RealWindowCollection.Name)]
+public class QuietMemoryTests
+{
+    [DisplayFact]
+    public void ALoadingPointTidiesMemoryAfterThePresentAndHoldsCollectionsOffDuringPlay()
+    {
+        var modeBefore = GCSettings.LatencyMode;
+        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        using (world.Enter())
+        {
+            new GameObject(world, "Camera").AddComponent<Camera>();
+            new GameObject(world, "game").AddComponent<Player>();
+        }
+        var loadingPoints = new List<int>();
+        var modes = new List<GCLatencyMode>();
+        var collections = new List<int>();
+        int frame = 0;
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = 60, FixedStep = 1 / 60f });
+        host.FrameTimed = t =>
+        {
+            frame++;
+            if (t.loadingPoint) loadingPoints.Add(frame);
+            modes.Add(GCSettings.LatencyMode);
+            collections.Add(GC.CollectionCount(0));
+        };
+        host.Run();
+
+        // The first scene standing and the game's own loading point; no other frame.
+        Assert.Equal(new[] { 5, Player.LoadingFrame }, loadingPoints);
+        // From the loading point on, a few megabytes of garbage do not interrupt play.
+        for (int f = Player.LoadingFrame; f < 60; f++)
+        {
+            Assert.Equal(GCLatencyMode.NoGCRegion, modes[f]);
+            Assert.Equal(collections[Player.LoadingFrame - 1], collections[f]);
+        }
+        Assert.Equal(modeBefore, GCSettings.LatencyMode);
+    }
+
+    [Fact]
+    public void APeriodThatRunsOutOrIsRefusedLeavesTheRuntimeCollectingAsUsual()
+    {
+        var modeBefore = GCSettings.LatencyMode;
+        try
+        {
+            Assert.True(QuietMemory.BeginQuietPeriod(4L * 1024 * 1024));
+            int before = GC.CollectionCount(0);
+            Player.MakeGarbage(16 * 1024 * 1024);
+            Assert.True(GC.CollectionCount(0) > before, "past its budget the period ends with a collection");
+            QuietMemory.EndQuietPeriod();
+            Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+
+            Assert.False(QuietMemory.BeginQuietPeriod(long.MaxValue));
+            Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        }
+        finally { QuietMemory.Restore(modeBefore); }
+    }
+
+    private sealed class Player : Component
+    {
+        public const int LoadingFrame = 20;
+        private int updates;
+
+        protected internal override void Update()
+        {
+            if (++updates == LoadingFrame) Platform.LoadingPoint();
+            if (updates > LoadingFrame) MakeGarbage(64 * 1024);
+        }
+
+        public static void MakeGarbage(int bytes)
+        {
+            for (int made = 0; made < bytes; made += 256) GC.KeepAlive(new byte[256 - 24]);
+        }
     }
 }

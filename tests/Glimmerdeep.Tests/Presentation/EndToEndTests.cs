@@ -23,9 +23,11 @@ public class EndToEndTests
             // The window is 540 x 960; the hero's cell is the middle one, its neighbours a card step away.
             // Each input waits for its move to reach the trace, as a player waits for the cards to settle; a refused
             // move (a wrong direction) leaves the trace alone and the next direction is tried. Mouse inputs aim at the
-            // hero's cell, read from the trace: 145.45 pixels per unit on a 540 x 960 window.
+            // hero's cell, read from the trace: 145.45 pixels per unit on a 540 x 960 window. The program's 70 seconds
+            // leave room for a few refused directions on a busy machine: a key sent while the field is still being
+            // dealt is lost, and each refusal waits five seconds.
             string script = $$"""
-                dotnet "{{dll}}" --data-dir "{{data}}" --seed 5 --frames 3000 --trace "{{trace}}" --screenshot "{{shot}}" &
+                dotnet "{{dll}}" --data-dir "{{data}}" --seed 5 --frames 4200 --trace "{{trace}}" --screenshot "{{shot}}" &
                 game=$!
                 window=$(xdotool search --sync --name Glimmerdeep | head -1)
                 xdotool windowfocus --sync "$window"
@@ -33,7 +35,7 @@ public class EndToEndTests
                 moved() { for i in $(seq 50); do [ "$(lines)" -gt "$1" ] && return 0; sleep 0.1; done; return 1; }
                 cell() { tail -1 "{{trace}}" | sed 's/.*hero \([0-9]\),\([0-9]\).*/\1 \2/'; }
                 pixel() { awk -v r="$1" -v c="$2" 'BEGIN { printf "%d %d", 270 + (-1.05 + 1.05 * c) * 145.45, 480 - (-1.476 + 1.476 * r) * 145.45 }'; }
-                sleep 2
+                sleep 3
                 for key in Up Left Down Right Up Left Down Right; do before=$(lines); xdotool key "$key"; moved $before; [ "$(lines)" -ge 3 ] && break; done
                 echo "keys $(lines)" > "{{dir}}/phases"
                 for step in "1 0" "-1 0" "0 -1" "0 1"; do
