@@ -160,6 +160,8 @@ public class QuietMemoryTests
     [DisplayFact]
     public void ALoadingPointTidiesMemoryAfterThePresentAndHoldsCollectionsOffDuringPlay()
     {
+        // After the rest of the suite this process holds far more than a game does; give the runtime its memory back first.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var modeBefore = GCSettings.LatencyMode;
         var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
         using (world.Enter())
@@ -171,7 +173,7 @@ public class QuietMemoryTests
         var modes = new List<GCLatencyMode>();
         var collections = new List<int>();
         int frame = 0;
-        var host = new WindowHost(world, new WindowOptions { MaxFrames = 60, FixedStep = 1 / 60f });
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = 60, FixedStep = 1 / 60f, QuietAllocationBudget = 8L * 1024 * 1024 });
         host.FrameTimed = t =>
         {
             frame++;
