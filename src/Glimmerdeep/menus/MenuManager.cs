@@ -90,6 +90,8 @@ public partial class MenuManager : SingletonMono<MenuManager>
         if (Input.GetKey(KeyCode.Escape) && activeScreen != null && activeScreen == battleScreen
             && !IsShown(gameOverPanel) && !IsShown(gameOverWithScorePanel))
             BackButtonInBattleModePressed();
+        // A question asked during the move that ended the battle no longer applies.
+        if (IsShown(quitLevelPanel) && levelControl?.gameState == GameState.GAMEOVER) BattleQuitPanelNo();
     }
 
     /// <summary>Master volume 0.7 with sound on in the profile, 0 with it off.</summary>

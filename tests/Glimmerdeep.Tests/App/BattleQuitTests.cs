@@ -37,6 +37,22 @@ public class BattleQuitTests
         Assert.Empty(f.UnexpectedErrors());
     }
 
+    [Fact]
+    public void AQuestionAskedDuringTheMoveThatEndsTheBattleGoesAwayWithIt()
+    {
+        // The bomb goes off in the pass after the move, next to the hero's new cell.
+        using var f = BoardFixture.FromText("HEALTH_SMALL:1 COIN:2 BOMB:4 / COIN:4 CHARACTER_KNIGHT:1 HEALTH_SMALL:1 / HEALTH_SMALL:1 COIN:7 HEALTH_SMALL:1");
+        f[2, 2].bombTimer = 1;
+        f.Level.ProcessKeyboardInput(Direction.UP);
+        f.Game.PressKey(KeyCode.Escape);
+        Assert.True(Panel(f).activeSelf, "asked while the hero still stands");
+
+        var end = f.RunToWaiting();
+        Assert.True(end == GameState.GAMEOVER, $"hero {f.Hero.row},{f.Hero.column} health {f.Hero.health}; row0 {f[0, 0].cardSubType} {f[0, 1].cardSubType} {f[0, 2].cardSubType} timer {f[0, 2].bombTimer}");
+        f.Game.Step();
+        Assert.False(Panel(f).activeSelf);
+    }
+
     [Theory]
     [InlineData("arrow key")]
     [InlineData("swipe")]
