@@ -107,6 +107,12 @@ public sealed class RaylibRenderer : IDisposable
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
+    /// <summary>Decodes and uploads every picture asked for but not drawn yet, so its first showing costs nothing.</summary>
+    public void PrepareLoadedPictures(GameWorld world)
+    {
+        foreach (var texture in world.Resources.LoadedTextures) TryTexture(world, texture, out _);
+    }
+
     private bool TryTexture(GameWorld world, Texture2D? tex, out RlTexture native)
     {
         native = default;

@@ -90,9 +90,14 @@ public sealed class WindowHost
                 long drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long presented = Stopwatch.GetTimestamp();
-                // The first scene standing counts as a loading point too: start-up garbage goes before play.
+                // The first scene standing counts as a loading point too: start-up garbage goes before play. At a loading
+                // point the pictures the game has asked for are made ready and memory is tidied, out of play's way.
                 bool loadingPoint = world.TakeLoadingPoint() || frames == SettleFrames;
-                if (loadingPoint) QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
+                if (loadingPoint)
+                {
+                    renderer.PrepareLoadedPictures(world);
+                    QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
+                }
                 FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint));
                 if (last) break;
             }

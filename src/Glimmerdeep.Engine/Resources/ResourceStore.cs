@@ -44,6 +44,15 @@ public sealed class ResourceStore
     public Template? LoadTemplate(string path) => templates.TryGetValue(path, out var t) ? t : null;
     public Material? LoadMaterial(string path) => materials.TryGetValue(path, out var m) ? m : null;
 
+    /// <summary>The pictures asked for so far (their files found), uploaded or not.</summary>
+    public IEnumerable<Texture2D> LoadedTextures
+    {
+        get
+        {
+            foreach (var texture in textures.Values) if (texture != null) yield return texture;
+        }
+    }
+
     public Texture2D? LoadTexture(string path) => textures.TryGetValue(path, out var hit) ? hit : Remember(textures, path, LoadTextureFile);
 
     public Sprite? LoadSprite(string path)

@@ -10,6 +10,16 @@ public partial class TemplatesAndTextures
         "CHARACTER_CACTUS", "CHARACTER_THIEF", "CHARACTER_BLACKSMITH", "CHARACTER_ALCHEMIST", "CHARACTER_GRENADIER",
     ];
 
+    /// <summary>
+    /// Asks for the pictures of every card the dungeon deals, so the host prepares them at the battle's start rather
+    /// than at each card's first showing. Missing ones are reported when a card actually shows them.
+    /// </summary>
+    public void PrepareCardPicturesOfThisDungeon(int level)
+    {
+        foreach (var subType in LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level))
+            Store.LoadSprite("Textures/Cards/" + subType);
+    }
+
     public Sprite? GetSpriteOfThisSubtype(CardSubType subType) => GetThisSprite("Textures/Cards/" + subType);
 
     public Sprite? GetTransparentSpriteofThisSubtype(CardSubType subType, bool trueIfTransparent) =>

@@ -20,4 +20,14 @@ public class LoadingPointTests
         board.Menu.SwitchScreenToThis(board.Menu.mainMenuScreen!, false);
         Assert.True(world.TakeLoadingPoint(), "a screen's arrival");
     }
+
+    [Fact]
+    public void ABattleStartAsksForThePicturesOfEveryCardItsDungeonDeals()
+    {
+        using var board = BoardFixture.Start(level: 6, seed: 2);
+        var asked = board.Game.World.Resources.LoadedTextures.Select(t => t.ResourcePath).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (var subType in LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(6))
+            Assert.Contains("Textures/Cards/" + subType, asked);
+        Assert.Empty(board.UnexpectedErrors());
+    }
 }

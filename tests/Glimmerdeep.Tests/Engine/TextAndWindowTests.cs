@@ -163,7 +163,7 @@ public class QuietMemoryTests
         // After the rest of the suite this process holds far more than a game does; give the runtime its memory back first.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var modeBefore = GCSettings.LatencyMode;
-        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed: 1);
         using (world.Enter())
         {
             new GameObject(world, "Camera").AddComponent<Camera>();
@@ -173,6 +173,7 @@ public class QuietMemoryTests
         var modes = new List<GCLatencyMode>();
         var collections = new List<int>();
         int frame = 0;
+        bool pictureReady = false;
         var host = new WindowHost(world, new WindowOptions { MaxFrames = 60, FixedStep = 1 / 60f, QuietAllocationBudget = 8L * 1024 * 1024 });
         host.FrameTimed = t =>
         {
@@ -180,11 +181,14 @@ public class QuietMemoryTests
             if (t.loadingPoint) loadingPoints.Add(frame);
             modes.Add(GCSettings.LatencyMode);
             collections.Add(GC.CollectionCount(0));
+            if (frame == Player.LoadingFrame) pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null;
         };
         host.Run();
 
         // The first scene standing and the game's own loading point; no other frame.
         Assert.Equal(new[] { 5, Player.LoadingFrame }, loadingPoints);
+        // A picture asked for at the loading point but never drawn is ready for its first showing.
+        Assert.True(pictureReady);
         // From the loading point on, a few megabytes of garbage do not interrupt play.
         for (int f = Player.LoadingFrame; f < 60; f++)
         {
@@ -216,11 +220,16 @@ public class QuietMemoryTests
     private sealed class Player : Component
     {
         public const int LoadingFrame = 20;
+        public const string Picture = "Textures/Cards/SKELETON";
         private int updates;
 
         protected internal override void Update()
         {
-            if (++updates == LoadingFrame) Platform.LoadingPoint();
+            if (++updates == LoadingFrame)
+            {
+                World.Resources.LoadSprite(Picture);
+                Platform.LoadingPoint();
+            }
             if (updates > LoadingFrame) MakeGarbage(64 * 1024);
         }
 
