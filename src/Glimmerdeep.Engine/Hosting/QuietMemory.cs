@@ -7,6 +7,7 @@ namespace Glimmerdeep.Engine;
 /// transition, a battle being dealt); at the end of such a frame the window host collects what is garbage and then
 /// holds collections off until the game has allocated <see cref="WindowOptions.QuietAllocationBudget"/> bytes or the
 /// next loading point comes. Past the budget the runtime collects as usual, so a long battle is never short of memory.
+/// The budget is also how far memory may grow during play.
 /// </summary>
 internal static class QuietMemory
 {
@@ -28,14 +29,14 @@ internal static class QuietMemory
     public static bool BeginQuietPeriod(long budgetBytes)
     {
         EndQuietPeriod();
+        // The period itself only collects when it lacks room, which would let garbage of earlier periods pile up.
+        GC.Collect();
         try
         {
-            // Starting the period runs a full blocking collection first.
             if (GC.TryStartNoGCRegion(budgetBytes)) return true;
         }
         catch (ArgumentOutOfRangeException) { }
         catch (InvalidOperationException) { }
-        GC.Collect();
         return false;
     }
 

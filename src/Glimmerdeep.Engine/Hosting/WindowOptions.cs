@@ -15,5 +15,5 @@ public sealed class WindowOptions
     /// <summary>Advance the game by this fixed step instead of the measured frame time (reproducible runs).</summary>
     public float? FixedStep;
     /// <summary>Bytes the game may allocate after a loading point before a garbage collection may interrupt play.</summary>
-    public long QuietAllocationBudget = 32L * 1024 * 1024;
+    public long QuietAllocationBudget = 16L * 1024 * 1024;
 }
