@@ -124,15 +124,6 @@ public class DamagedSaveFileTests
         arrayWriter.Flush();
         yield return new object[] { "root that is not a class", arrayRoot.ToArray() };
 
-        var deep = new MemoryStream();
-        var deepRaw = new BinaryWriter(deep);
-        var deepWriter = new NrbfWriter(deep);
-        deepWriter.WriteHeader(1);
-        deepWriter.WriteSystemClassWithMembersAndTypes(1, "Box", new[] { "inner" }, new[] { NrbfTypeInfo.Object });
-        for (int i = 0; i < 100_000; i++) deepWriter.WriteClassWithId(2 + i, 1);
-        deepWriter.Flush();
-        yield return new object[] { "objects nested without end", deep.ToArray() };
-
         yield return new object[] { "not the format at all", "gameSave"u8.ToArray() };
     }
 
@@ -141,6 +132,19 @@ public class DamagedSaveFileTests
     public void DamagedRecordIsRejected(string damage, byte[] bytes)
     {
         Assert.True(SerializedDataFormat.TryRead(bytes) == null, damage);
+    }
+
+    [Fact]
+    public void ObjectsNestedWithoutEndAreRejected()
+    {
+        // Not a row of the theory above: the test runner keeps every row's data, written out as text, for the whole run.
+        var deep = new MemoryStream();
+        var writer = new NrbfWriter(deep);
+        writer.WriteHeader(1);
+        writer.WriteSystemClassWithMembersAndTypes(1, "Box", new[] { "inner" }, new[] { NrbfTypeInfo.Object });
+        for (int i = 0; i < 100_000; i++) writer.WriteClassWithId(2 + i, 1);
+        writer.Flush();
+        Assert.Null(SerializedDataFormat.TryRead(deep.ToArray()));
     }
 
     [Fact]
