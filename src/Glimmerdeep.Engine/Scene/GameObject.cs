@@ -96,6 +96,15 @@ public sealed class GameObject
         finally { childStack.RemoveRange(firstChild, lastChild - firstChild); }
     }
 
+    /// <summary>A new object under this one, placed at <paramref name="localPosition"/> in this one's space.</summary>
+    public GameObject CreateChild(string name, Vector3 localPosition = default)
+    {
+        var child = new GameObject(World, name);
+        child.SetParent(this, keepWorldPosition: false);
+        child.transform.localPosition = localPosition;
+        return child;
+    }
+
     public void SetParent(GameObject? newParent, bool keepWorldPosition = true)
     {
         if (newParent == Parent) return;

@@ -35,16 +35,11 @@ public partial class MenuManager
         battleMultiplierText = BattleLabel("MultiplierText", new Vector3(-0.6f, 2.98f, -0.2f), 26, TextAlignment.Left, Color.White);
         battleMultiplierText.text = "x1";
 
-        weaponSellGroup = new GameObject(World, "WeaponSellGroup");
-        weaponSellGroup.SetParent(battleScreen, keepWorldPosition: false);
-        weaponSellGroup.transform.localPosition = new Vector3(1.35f, -2.68f, -0.2f);
-        var picture = new GameObject(World, "WeaponSellSprite");
-        picture.SetParent(weaponSellGroup, keepWorldPosition: false);
+        weaponSellGroup = battleScreen.CreateChild("WeaponSellGroup", new Vector3(1.35f, -2.68f, -0.2f));
+        var picture = weaponSellGroup.CreateChild("WeaponSellSprite");
         picture.transform.localScale = new Vector3(0.15f, 0.15f, 1f);
         weaponSellSprite = picture.AddComponent<SpriteRenderer>();
-        var caption = new GameObject(World, "WeaponSellCaption");
-        caption.SetParent(weaponSellGroup, keepWorldPosition: false);
-        caption.transform.localPosition = new Vector3(-0.55f, 0f, 0f);
+        var caption = weaponSellGroup.CreateChild("WeaponSellCaption", new Vector3(-0.55f, 0f, 0f));
         var captionLabel = caption.AddComponent<TextLabel>();
         captionLabel.text = "SELL";
         captionLabel.fontSize = 24;
@@ -58,9 +53,7 @@ public partial class MenuManager
 
     private TextLabel BattleLabel(string labelName, Vector3 position, int size, TextAlignment alignment, Color colour)
     {
-        var labelObject = new GameObject(World, labelName);
-        labelObject.SetParent(battleScreen, keepWorldPosition: false);
-        labelObject.transform.localPosition = position;
+        var labelObject = battleScreen.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontName = "NotoSans-Bold";
         label.fontSize = size;

@@ -31,19 +31,14 @@ public partial class MenuManager
 
     private void CreateCardInfoPanel()
     {
-        cardInfoPanel = new GameObject(World, "cardInfoPanel");
-        cardInfoPanel.SetParent(gameObject, keepWorldPosition: false);
-        cardInfoPanel.transform.localPosition = new Vector3(0f, 0f, -5f);
-        var shade = new GameObject(World, "Shade");
-        shade.SetParent(cardInfoPanel, keepWorldPosition: false);
+        cardInfoPanel = gameObject.CreateChild("cardInfoPanel", new Vector3(0f, 0f, -5f));
+        var shade = cardInfoPanel.CreateChild("Shade");
         var shadeSprite = shade.AddComponent<SpriteRenderer>();
         shadeSprite.sprite = TemplatesAndTextures.Instance?.GetEmptyCardSprite();
         shadeSprite.color = new Color(0f, 0f, 0f, 0.85f);
         shadeSprite.sortingOrder = 20;
         shade.transform.localScale = new Vector3(3.2f, 3.2f, 1f);
-        var picture = new GameObject(World, "CardInfoSprite");
-        picture.SetParent(cardInfoPanel, keepWorldPosition: false);
-        picture.transform.localPosition = new Vector3(0f, 0.9f, -0.1f);
+        var picture = cardInfoPanel.CreateChild("CardInfoSprite", new Vector3(0f, 0.9f, -0.1f));
         cardInfoSprite = picture.AddComponent<SpriteRenderer>();
         cardInfoSprite.sortingOrder = 21;
         cardInfoNameText = PanelLabel("CardInfoName", new Vector3(0f, -0.45f, -0.1f), 40, 0f);
@@ -55,9 +50,7 @@ public partial class MenuManager
 
     private TextLabel PanelLabel(string labelName, Vector3 position, int size, float wrapWidth)
     {
-        var labelObject = new GameObject(World, labelName);
-        labelObject.SetParent(cardInfoPanel, keepWorldPosition: false);
-        labelObject.transform.localPosition = position;
+        var labelObject = cardInfoPanel.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontSize = size;
         label.wrapWidth = wrapWidth;

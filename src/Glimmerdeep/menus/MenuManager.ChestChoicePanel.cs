@@ -12,11 +12,8 @@ public partial class MenuManager
     public GameObject GetOrCreateChestItemSelectionPanel()
     {
         if (ChestItemSelectionPanel != null && !ChestItemSelectionPanel.IsDestroyed) return ChestItemSelectionPanel;
-        var panel = new GameObject(World, "ChestItemSelectionPanel");
-        panel.SetParent(gameObject, keepWorldPosition: false);
-        panel.transform.localPosition = new Vector3(0f, 0f, -5f);
-        var shade = new GameObject(World, "Shade");
-        shade.SetParent(panel, keepWorldPosition: false);
+        var panel = gameObject.CreateChild("ChestItemSelectionPanel", new Vector3(0f, 0f, -5f));
+        var shade = panel.CreateChild("Shade");
         var shadeSprite = shade.AddComponent<SpriteRenderer>();
         shadeSprite.sprite = TemplatesAndTextures.Instance?.GetEmptyCardSprite();
         shadeSprite.color = new Color(0f, 0f, 0f, 0.8f);
@@ -30,25 +27,20 @@ public partial class MenuManager
 
     private void CreateChestItemGroup(GameObject panel, int slot)
     {
-        var group = new GameObject(World, "ItemGroup" + slot);
-        group.SetParent(panel, keepWorldPosition: false);
-        group.transform.localPosition = new Vector3((slot - 1) * 1.1f, 0f, -0.1f);
+        var group = panel.CreateChild("ItemGroup" + slot, new Vector3((slot - 1) * 1.1f, 0f, -0.1f));
         // Each group enters from below and settles on its place when its "move" trigger is pulled.
         group.AddComponent<Animator>().controller = new AnimatorController("Waiting", new AnimationClip("Waiting", 0f).Scale("", (0f, Vector3.Zero)))
             .TriggerClip("move", new AnimationClip("move", 0.35f)
                 .Scale("", (0f, Vector3.Zero), (0.25f, new Vector3(1.1f, 1.1f, 1f)), (0.35f, Vector3.One)), next: "Shown")
             .AddState("Shown", new AnimationClip("Shown", 0f).Scale("", (0f, Vector3.One)), next: "Shown");
 
-        var frame = new GameObject(World, "Frame");
-        frame.SetParent(group, keepWorldPosition: false);
+        var frame = group.CreateChild("Frame");
         frame.transform.localScale = new Vector3(CardTemplate.PictureScale, CardTemplate.PictureScale, 1f);
         var frameSprite = frame.AddComponent<SpriteRenderer>();
         frameSprite.sprite = TemplatesAndTextures.Instance?.GetPowerFraimSprite();
         frameSprite.sortingOrder = 22;
 
-        var picture = new GameObject(World, "ItemSprite" + slot);
-        picture.SetParent(group, keepWorldPosition: false);
-        picture.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+        var picture = group.CreateChild("ItemSprite" + slot, new Vector3(0f, 0f, -0.01f));
         picture.transform.localScale = new Vector3(CardTemplate.PictureScale, CardTemplate.PictureScale, 1f);
         ItemSprite[slot] = picture.AddComponent<SpriteRenderer>();
         ItemSprite[slot]!.sortingOrder = 21;
@@ -65,9 +57,7 @@ public partial class MenuManager
 
     private TextLabel ChestItemLabel(GameObject group, string labelName, Vector3 position, int size, float wrapWidth)
     {
-        var labelObject = new GameObject(World, labelName);
-        labelObject.SetParent(group, keepWorldPosition: false);
-        labelObject.transform.localPosition = position;
+        var labelObject = group.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontName = "NotoSans-Bold";
         label.fontSize = size;

@@ -35,13 +35,10 @@ public partial class MenuManager
     /// <summary>The quit question over everything of the battle, chest choice included; its shade takes every tap.</summary>
     private void CreateQuitLevelPanel()
     {
-        var panel = new GameObject(World, "quitLevelPanel");
-        panel.SetParent(gameObject, keepWorldPosition: false);
-        panel.transform.localPosition = new Vector3(0f, 0f, -6f);
+        var panel = gameObject.CreateChild("quitLevelPanel", new Vector3(0f, 0f, -6f));
         panel.AddComponent<InputArea>().size = new Vector2(6.6f, 12f);
 
-        var shade = new GameObject(World, "Shade");
-        shade.SetParent(panel, keepWorldPosition: false);
+        var shade = panel.CreateChild("Shade");
         shade.transform.localScale = new Vector3(100f, 175f, 1f);
         var shadeSprite = shade.AddComponent<SpriteRenderer>();
         shadeSprite.sprite = TemplatesAndTextures.Instance?.GetThisSprite("Textures/Presentation/SQUARE");
@@ -60,11 +57,8 @@ public partial class MenuManager
     private void QuitPanelButton<THandler>(GameObject panel, string buttonName, Vector3 position, string spritePath, int captionTextID)
         where THandler : Component, IPointerHandler, new()
     {
-        var button = new GameObject(World, buttonName);
-        button.SetParent(panel, keepWorldPosition: false);
-        button.transform.localPosition = position;
-        var picture = new GameObject(World, "Sprite");
-        picture.SetParent(button, keepWorldPosition: false);
+        var button = panel.CreateChild(buttonName, position);
+        var picture = button.CreateChild("Sprite");
         picture.transform.localScale = new Vector3(0.36f, 0.36f, 1f);
         var sprite = picture.AddComponent<SpriteRenderer>();
         sprite.sprite = TemplatesAndTextures.Instance?.GetThisSprite(spritePath);
@@ -76,9 +70,7 @@ public partial class MenuManager
 
     private TextLabel TranslatedLabel(GameObject parent, string labelName, Vector3 position, int size, int textID)
     {
-        var labelObject = new GameObject(World, labelName);
-        labelObject.SetParent(parent, keepWorldPosition: false);
-        labelObject.transform.localPosition = position;
+        var labelObject = parent.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontName = "NotoSans-Bold";
         label.fontSize = size;
@@ -93,18 +85,13 @@ public partial class MenuManager
     /// <summary>A small left arrow in the bottom left corner of the battle screen, where swipes never start.</summary>
     private void CreateBattleBackButton()
     {
-        var button = new GameObject(World, "BattleBackButton");
-        button.SetParent(battleScreen!, keepWorldPosition: false);
-        button.transform.localPosition = new Vector3(-1.52f, -3.0f, -0.2f);
-        var ring = new GameObject(World, "Ring");
-        ring.SetParent(button, keepWorldPosition: false);
+        var button = battleScreen!.CreateChild("BattleBackButton", new Vector3(-1.52f, -3.0f, -0.2f));
+        var ring = button.CreateChild("Ring");
         ring.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
         var ringSprite = ring.AddComponent<SpriteRenderer>();
         ringSprite.sprite = TemplatesAndTextures.Instance?.GetThisSprite("Textures/Presentation/RING");
         ringSprite.color = new Color(0.75f, 0.72f, 0.8f, 0.9f);
-        var arrow = new GameObject(World, "Arrow");
-        arrow.SetParent(button, keepWorldPosition: false);
-        arrow.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+        var arrow = button.CreateChild("Arrow", new Vector3(0f, 0f, -0.01f));
         arrow.transform.localScale = new Vector3(0.36f, 0.36f, 1f);
         arrow.transform.localRotation = 90f;
         arrow.AddComponent<SpriteRenderer>().sprite = TemplatesAndTextures.Instance?.GetThisSprite("Textures/Presentation/ARROW");

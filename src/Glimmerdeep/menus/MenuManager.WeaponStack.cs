@@ -13,9 +13,7 @@ public partial class MenuManager
     public GameObject GetOrCreateWeaponStackHolder()
     {
         if (weaponStackHolder != null && !weaponStackHolder.IsDestroyed) return weaponStackHolder;
-        var holder = new GameObject(World, "weaponStackHolder");
-        holder.SetParent(battleScreen ?? gameObject, keepWorldPosition: false);
-        holder.transform.localPosition = new Vector3(0f, -2.75f, -0.2f);
+        var holder = battleScreen ?? gameObject.CreateChild("weaponStackHolder", new Vector3(0f, -2.75f, -0.2f));
         (weapon0Sprite, weapon0Text) = CreateWeaponSlot(holder, 0);
         (weapon1Sprite, weapon1Text) = CreateWeaponSlot(holder, 1);
         (weapon2Sprite, weapon2Text) = CreateWeaponSlot(holder, 2);
@@ -26,16 +24,11 @@ public partial class MenuManager
 
     private (SpriteRenderer, TextLabel) CreateWeaponSlot(GameObject holder, int slot)
     {
-        var slotObject = new GameObject(World, "weapon" + slot + "Slot");
-        slotObject.SetParent(holder, keepWorldPosition: false);
-        slotObject.transform.localPosition = new Vector3((slot - 1) * 0.75f, 0f, 0f);
-        var picture = new GameObject(World, "weapon" + slot + "Sprite");
-        picture.SetParent(slotObject, keepWorldPosition: false);
+        var slotObject = holder.CreateChild("weapon" + slot + "Slot", new Vector3((slot - 1) * 0.75f, 0f, 0f));
+        var picture = slotObject.CreateChild("weapon" + slot + "Sprite");
         picture.transform.localScale = new Vector3(CardTemplate.PictureScale * 0.6f, CardTemplate.PictureScale * 0.6f, 1f);
         var sprite = picture.AddComponent<SpriteRenderer>();
-        var labelObject = new GameObject(World, "weapon" + slot + "Text");
-        labelObject.SetParent(slotObject, keepWorldPosition: false);
-        labelObject.transform.localPosition = new Vector3(0.22f, -0.35f, -0.01f);
+        var labelObject = slotObject.CreateChild("weapon" + slot + "Text", new Vector3(0.22f, -0.35f, -0.01f));
         var label = labelObject.AddComponent<TextLabel>();
         label.fontName = "NotoSans-Bold";
         label.fontSize = 20;

@@ -48,8 +48,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
 
     private GameObject CreateScreen(string screenName)
     {
-        var screen = new GameObject(World, screenName);
-        screen.SetParent(gameObject, keepWorldPosition: false);
+        var screen = gameObject.CreateChild(screenName);
         screen.SetActive(false);
         return screen;
     }

@@ -30,9 +30,7 @@ public static class CardTemplate
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition, float scale = 1f)
     {
-        var child = new GameObject(parent.World, name);
-        child.SetParent(parent, keepWorldPosition: false);
-        child.transform.localPosition = localPosition;
+        var child = parent.CreateChild(name, localPosition);
         child.transform.localScale = new Vector3(scale, scale, 1f);
         return child;
     }

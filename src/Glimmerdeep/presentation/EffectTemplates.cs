@@ -156,8 +156,7 @@ public static class EffectTemplates
     private static void Explosion(GameObject go, Color start, Color end, float scale = 1f)
     {
         Burst(go, start, end, 90, 1.5f, 4.5f * scale, 0.7f, 0.26f * scale, radius: 0.15f);
-        var flash = new GameObject(go.World, "Flash");
-        flash.SetParent(go, keepWorldPosition: false);
+        var flash = go.CreateChild("Flash");
         var ring = flash.AddComponent<SpriteRenderer>();
         ring.sprite = go.World.Resources.LoadSprite(Ring);
         ring.color = start;
@@ -255,8 +254,7 @@ public static class EffectTemplates
 
     private static void PortalRoomMessage(GameObject go)
     {
-        var text = new GameObject(go.World, "Text");
-        text.SetParent(go, keepWorldPosition: false);
+        var text = go.CreateChild("Text");
         var label = text.AddComponent<TextLabel>();
         label.fontName = "NotoSans-Bold";
         label.fontSize = 44;
@@ -272,9 +270,7 @@ public static class EffectTemplates
 
     private static void TutorialArrow(GameObject go, float turn, Vector3 offset)
     {
-        var arrow = new GameObject(go.World, "Arrow");
-        arrow.SetParent(go, keepWorldPosition: false);
-        arrow.transform.localPosition = offset;
+        var arrow = go.CreateChild("Arrow", offset);
         arrow.transform.localRotation = turn;
         arrow.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         arrow.AddComponent<SpriteRenderer>().sprite = go.World.Resources.LoadSprite("Textures/Presentation/ARROW");

@@ -47,9 +47,7 @@ public sealed class BattleScreenNextThingToUnlock : SingletonMono<BattleScreenNe
 
     private TextLabel Label(string labelName, Vector3 position)
     {
-        var labelObject = new GameObject(World, labelName);
-        labelObject.SetParent(gameObject, keepWorldPosition: false);
-        labelObject.transform.localPosition = position;
+        var labelObject = gameObject.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontSize = 20;
         label.alignment = TextAlignment.Right;

@@ -40,15 +40,12 @@ public sealed class LevelStarsInfoPanel : Component
     public static LevelStarsInfoPanel Create(GameObject parent)
     {
         var world = parent.World;
-        var root = new GameObject(world, "levelStarInfoPanel");
-        root.SetParent(parent, keepWorldPosition: false);
-        root.transform.localPosition = new Vector3(0f, 0f, -7f);
+        var root = parent.CreateChild("levelStarInfoPanel", new Vector3(0f, 0f, -7f));
         var panel = root.AddComponent<LevelStarsInfoPanel>();
         // Swallows taps so nothing behind the panel reacts while it is open.
         root.AddComponent<InputArea>().size = new Vector2(6.6f, 12f);
 
-        var shade = new GameObject(world, "Shade");
-        shade.SetParent(root, keepWorldPosition: false);
+        var shade = root.CreateChild("Shade");
         shade.transform.localScale = new Vector3(3.2f, 3.2f, 1f);
         var shadeSprite = shade.AddComponent<SpriteRenderer>();
         shadeSprite.sprite = TemplatesAndTextures.Instance?.GetEmptyCardSprite();
@@ -60,9 +57,7 @@ public sealed class LevelStarsInfoPanel : Component
         panel.highScoreText = Label(root, "HighScoreText", new Vector3(0f, -1.05f, -0.1f), 32);
         panel.highScoreText.color = new Color(1f, 0.9137255f, 0.6901961f, 1f);
 
-        var ok = new GameObject(world, "OKButton");
-        ok.SetParent(root, keepWorldPosition: false);
-        ok.transform.localPosition = new Vector3(0f, -1.9f, -0.2f);
+        var ok = root.CreateChild("OKButton", new Vector3(0f, -1.9f, -0.2f));
         Label(ok, "OKText", Vector3.Zero, 36).text = "OK";
         ok.AddComponent<InputArea>().size = new Vector2(1.4f, 0.6f);
         ok.AddComponent<LevelStarsInfoPanelOkButton>().levelStarsInfoPanel = panel;
@@ -74,9 +69,7 @@ public sealed class LevelStarsInfoPanel : Component
 
     private static TextLabel Label(GameObject parent, string labelName, Vector3 position, int size)
     {
-        var labelObject = new GameObject(parent.World, labelName);
-        labelObject.SetParent(parent, keepWorldPosition: false);
-        labelObject.transform.localPosition = position;
+        var labelObject = parent.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontSize = size;
         label.sortingOrder = 41;

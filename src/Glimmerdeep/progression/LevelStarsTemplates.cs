@@ -14,15 +14,11 @@ public static class LevelStarsTemplates
     private static void BuildLevelStars(GameObject root)
     {
         var widget = root.AddComponent<LevelStarsWidget>();
-        var holder = new GameObject(root.World, "StarsHolder");
-        holder.SetParent(root, keepWorldPosition: false);
-        holder.transform.localPosition = StarsHolderPosition;
+        var holder = root.CreateChild("StarsHolder", StarsHolderPosition);
         widget.starsHolder = holder;
         for (int i = 0; i < LevelStarsWidget.NumberOfStars; i++)
         {
-            var star = new GameObject(root.World, "Star" + (i + 1));
-            star.SetParent(holder, keepWorldPosition: false);
-            star.transform.localPosition = new Vector3((i - 2) * StarSpacing, 0f, 0f);
+            var star = holder.CreateChild("Star" + (i + 1), new Vector3((i - 2) * StarSpacing, 0f, 0f));
             star.transform.localScale = new Vector3(StarScale, StarScale, 1f);
             var sprite = star.AddComponent<SpriteRenderer>();
             sprite.sortingOrder = 5;

@@ -13,9 +13,7 @@ public partial class LogicPowers
     {
         var battleScreen = menuManager?.battleScreen;
         if (battleScreen == null || powerSprite[0] != null) return;
-        var group = new GameObject(World, "PowerSlots");
-        group.SetParent(battleScreen, keepWorldPosition: false);
-        group.transform.localPosition = SlotsPosition;
+        var group = battleScreen.CreateChild("PowerSlots", SlotsPosition);
         var outlineSprite = TemplatesAndTextures.Instance?.GetThisSprite(PowerSlotBackgroundPath);
         for (int slot = 0; slot < NumberOfSlots; slot++)
         {
@@ -28,9 +26,7 @@ public partial class LogicPowers
 
     private GameObject CreateIcon(GameObject group, int slot, Vector3 position)
     {
-        var icon = new GameObject(World, "PowerIcon" + slot);
-        icon.SetParent(group, keepWorldPosition: false);
-        icon.transform.localPosition = position;
+        var icon = group.CreateChild("PowerIcon" + slot, position);
         icon.transform.localScale = new Vector3(IconScale, IconScale, 1f);
         icon.AddComponent<SpriteRenderer>().sortingOrder = 1;
         // The area is in the icon's own units, which the icon's scale shrinks to the drawn size.
@@ -42,9 +38,7 @@ public partial class LogicPowers
 
     private GameObject CreateCountdownLabel(GameObject group, int slot, Vector3 position)
     {
-        var labelObject = new GameObject(World, "PowerCountdown" + slot);
-        labelObject.SetParent(group, keepWorldPosition: false);
-        labelObject.transform.localPosition = position;
+        var labelObject = group.CreateChild("PowerCountdown" + slot, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontSize = 26;
         label.color = Color.White;
@@ -55,9 +49,7 @@ public partial class LogicPowers
 
     private GameObject CreatePulsingOutline(GameObject group, int slot, Vector3 position, Sprite? outlineSprite)
     {
-        var outline = new GameObject(World, "PowerBackground" + slot);
-        outline.SetParent(group, keepWorldPosition: false);
-        outline.transform.localPosition = position;
+        var outline = group.CreateChild("PowerBackground" + slot, position);
         var renderer = outline.AddComponent<SpriteRenderer>();
         renderer.sprite = outlineSprite;
         renderer.color = new Color(1f, 0.84f, 0.3f, 1f);

@@ -51,6 +51,24 @@ public class SceneTests
     }
 
     [Fact]
+    public void AChildIsPlacedInItsParentsSpaceAndIsNoLongerARoot()
+    {
+        var world = NewWorld();
+        using var _ = world.Enter();
+        var parent = new GameObject(world, "parent");
+        parent.transform.localPosition = new Vector3(1f, 2f, -1f);
+        parent.transform.localScale = new Vector3(2f, 2f, 1f);
+
+        var child = parent.CreateChild("child", new Vector3(0.5f, -1f, -0.1f));
+
+        Assert.Same(parent, child.Parent);
+        Assert.Contains(child, parent.Children);
+        Assert.DoesNotContain(child, world.Scene.Roots);
+        Assert.Equal(new Vector3(0.5f, -1f, -0.1f), child.transform.localPosition);
+        Assert.Equal(new Vector3(2f, 0f, -1.1f), child.transform.position);
+    }
+
+    [Fact]
     public void StartWaitsForTheObjectAndComponentToBeOnThenRunsOnce()
     {
         var world = NewWorld();
