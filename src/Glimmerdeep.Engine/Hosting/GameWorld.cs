@@ -102,15 +102,15 @@ public sealed class GameWorld
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Set when the game passed a loading point this frame; the window host takes it at the frame's end.</summary>
-    public bool LoadingPointPassed { get; private set; }
+    // Set when the game passed a loading point this frame; the window host takes it at the frame's end.
+    private bool loadingPointPassed;
 
-    public void PassLoadingPoint() => LoadingPointPassed = true;
+    internal void PassLoadingPoint() => loadingPointPassed = true;
 
     internal bool TakeLoadingPoint()
     {
-        bool passed = LoadingPointPassed;
-        LoadingPointPassed = false;
+        bool passed = loadingPointPassed;
+        loadingPointPassed = false;
         return passed;
     }
 }
