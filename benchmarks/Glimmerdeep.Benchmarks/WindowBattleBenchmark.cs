@@ -26,7 +26,8 @@ public static class WindowBattleBenchmark
         public double longestPauseAtLoadingPoint;
         /// <summary>The collections in the measured frames that did not end at a loading point: those interrupt play.</summary>
         public readonly List<string> collectionsDuringPlay = new();
-        private long lastCollectionIndex;
+        // Every collection counts in generation 0; asking for the collection's details each frame would allocate.
+        private int lastCollectionCount;
 
         public double LongestPauseDuringPlay
         {
@@ -61,8 +62,7 @@ public static class WindowBattleBenchmark
                     loadingPoints++;
                     longestPauseAtLoadingPoint = Math.Max(longestPauseAtLoadingPoint, pause[count]);
                 }
-                var info = GC.GetGCMemoryInfo(GCKind.Any);
-                if (info.Index != lastCollectionIndex && !t.loadingPoint)
+                if (GC.CollectionCount(0) != lastCollectionCount && !t.loadingPoint && GC.GetGCMemoryInfo(GCKind.Any) is var info)
                     collectionsDuringPlay.Add($"frame {count}: gen{info.Generation}{(info.Concurrent ? " background" : "")}, pause {pause[count]:0.000} ms, promoted {info.PromotedBytes / 1024} KB, heap {info.HeapSizeBytes / 1024} KB");
                 long delta = bytes - previousAllocated;
                 allocated += delta;
@@ -75,7 +75,7 @@ public static class WindowBattleBenchmark
                     peakResident = self.WorkingSet64;
                 }
             }
-            lastCollectionIndex = GC.GetGCMemoryInfo(GCKind.Any).Index;
+            lastCollectionCount = GC.CollectionCount(0);
             previousStamp = stamp;
             previousAllocated = GC.GetAllocatedBytesForCurrentThread();
             lastPause = GC.GetTotalPauseDuration().TotalMilliseconds;
@@ -126,7 +126,7 @@ public static class WindowBattleBenchmark
         Console.WriteLine($"{"",-8}{"update",16}{"sort",16}{"draw",16}{"frame work",16}{"present",16}{"whole frame",16}");
         Row("empty", empty);
         Row("battle", battle);
-        Console.WriteLine($"allocated {battle.allocated / (double)battle.count:0} bytes per battle frame on average; {battle.allocatingFrames} of {battle.count} frames allocated");
+        Console.WriteLine($"allocated {battle.allocated / (double)battle.count:0} bytes per battle frame on average; {battle.allocatingFrames} of {battle.count} frames allocated; empty window {empty.allocated / (double)empty.count:0} bytes per frame");
         Console.WriteLine($"longest garbage-collection pause during play {battle.LongestPauseDuringPlay:0.000} ms over {battle.count} battle frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         Console.WriteLine($"loading points (a battle dealt, a screen arriving): {battle.loadingPoints}, where memory is tidied after the present; longest pause there {battle.longestPauseAtLoadingPoint:0.000} ms");
         Console.WriteLine($"process CPU (all threads, the driver's rasteriser threads included) {(battle.cpuAtEnd - battle.cpuAtStart).TotalMilliseconds / battle.count:0.00} ms per battle frame, {(empty.cpuAtEnd - empty.cpuAtStart).TotalMilliseconds / empty.count:0.00} ms per empty frame");

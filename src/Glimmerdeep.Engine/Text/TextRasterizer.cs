@@ -53,6 +53,10 @@ public sealed class TextRasterizer : IDisposable
     private readonly Dictionary<TextKey, TextRaster> cache = new();
     private readonly Dictionary<SKTypeface, SKShaper> shapers = new();
     private readonly List<TextKey> evict = new();
+    // Reused for every text: each Skia object made is also tracked by the library until collected.
+    private readonly SKFont measuringFont = new();
+    private readonly SKFont drawingFont = new() { Subpixel = true, Edging = SKFontEdging.Antialias };
+    private readonly SKPaint glyphPaint = new() { Color = SKColors.White, IsAntialias = true };
 
     public TextRasterizer(FontLibrary fonts) { this.fonts = fonts; }
 
@@ -107,7 +111,8 @@ public sealed class TextRasterizer : IDisposable
     /// <summary>Width in pixels of one line as shaped.</summary>
     public float MeasureLine(string line, string fontName, int pixelSize)
     {
-        using var font = new SKFont(fonts.Resolve(fontName), pixelSize);
+        var font = measuringFont;
+        font.Size = pixelSize;
         float w = 0;
         foreach (var run in Runs(line, fonts.Resolve(fontName)))
         {
@@ -224,7 +229,9 @@ public sealed class TextRasterizer : IDisposable
         int px = Math.Max(1, key.pixelSize);
         var primary = fonts.Resolve(key.fontName);
         var lines = BreakLines(key.text, key.fontName, px, key.wrapPixels);
-        using var font = new SKFont(primary, px) { Subpixel = true, Edging = SKFontEdging.Antialias };
+        var font = drawingFont;
+        font.Typeface = primary;
+        font.Size = px;
         var metrics = font.Metrics;
         float ascent = -metrics.Ascent, descent = metrics.Descent;
         float lineStep = px * (key.lineSpacing <= 0 ? 1 : key.lineSpacing) * 1.2f;
@@ -243,7 +250,7 @@ public sealed class TextRasterizer : IDisposable
                 using var surface = SKSurface.Create(info, (IntPtr)p, info.RowBytes);
                 var canvas = surface.Canvas;
                 canvas.Clear(SKColors.Transparent);
-                using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+                var paint = glyphPaint;
                 for (int i = 0; i < lines.Count; i++)
                 {
                     float x = key.alignment switch
@@ -290,6 +297,9 @@ public sealed class TextRasterizer : IDisposable
 
     public void Dispose()
     {
+        measuringFont.Dispose();
+        drawingFont.Dispose();
+        glyphPaint.Dispose();
         foreach (var s in shapers.Values) s.Dispose();
         shapers.Clear();
         cache.Clear();
