@@ -82,11 +82,15 @@ public static class WindowBattleBenchmark
         }
     }
 
-    /// <summary>Plays a legal move whenever the battle waits, and keeps the frame rate uncapped.</summary>
+    /// <summary>
+    /// Plays a move whenever the battle waits, and keeps the frame rate uncapped. It prefers what keeps a hero alive
+    /// (healing when hurt, enemies its weapon or health outlasts, coins and weapons) and picks at random among the
+    /// best, so a battle runs for minutes as a player's would rather than ending every few moves.
+    /// </summary>
     private sealed class Bot : Component
     {
         private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
-        private readonly Direction[] legal = new Direction[4];
+        private readonly Direction[] best = new Direction[4];
         private readonly Random pick = new(6);
         private LevelControl? control;
         private LogicHelperMethods? helper;
@@ -98,12 +102,25 @@ public static class WindowBattleBenchmark
             helper ??= FindOnGameManager<LogicHelperMethods>();
             var hero = control?.logicData?.characterCardData;
             if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) return;
-            int n = 0;
+            int n = 0, bestScore = int.MinValue;
             foreach (var d in directions)
-                if (helper.GetCardInThisDirectionFromThisCard(hero, d) is { } card && control.logicCollision!.CanClashWithThisCard(hero, card))
-                    legal[n++] = d;
-            if (n > 0) control.ProcessKeyboardInput(legal[pick.Next(n)]);
+            {
+                if (helper.GetCardInThisDirectionFromThisCard(hero, d) is not { } card || !control.logicCollision!.CanClashWithThisCard(hero, card)) continue;
+                int score = Score(hero, card);
+                if (score > bestScore) { bestScore = score; n = 0; }
+                if (score == bestScore) best[n++] = d;
+            }
+            if (n > 0) control.ProcessKeyboardInput(best[pick.Next(n)]);
         }
+
+        private static int Score(CardData hero, CardData card) => card.cardType switch
+        {
+            CARDS.CardType.HEALTH or CARDS.CardType.MAX_HEALTH_INCREASE => hero.health < hero.maxHealth ? 4 : 1,
+            CARDS.CardType.ENEMY when hero.mainWeaponAttackValue >= card.health => 3,
+            CARDS.CardType.ENEMY => hero.health > card.health ? 0 : -3,
+            CARDS.CardType.TRAP => -2,
+            _ => 2,
+        };
     }
 
     public static int Run(string[] args)
