@@ -42,6 +42,7 @@ public sealed class RaylibRenderer : IDisposable
         """;
 
     private readonly TextRasterizer text;
+    private readonly TextAtlas textAtlas = new();
     private readonly DrawList list = new();
     private readonly List<Texture2D> uploaded = new();
     // Pictures are made for a 1920-pixel-high screen; a smaller window uploads them at half size, a quarter of the
@@ -63,7 +64,7 @@ public sealed class RaylibRenderer : IDisposable
         this.text = text;
         text.Released = raster =>
         {
-            if (raster.NativeHandle is RlTexture t) Raylib.UnloadTexture(t);
+            if (raster.NativeHandle is TextPlacement { ownTexture: true } own) Raylib.UnloadTexture(own.texture);
             raster.NativeHandle = null;
         };
     }
@@ -200,27 +201,24 @@ public sealed class RaylibRenderer : IDisposable
         var at = ToScreen(item.position);
         var pivot = new Vector2(ox, h / 2);
         if (OffScreen(at, w, h, pivot)) return;
-        if (raster.NativeHandle is not RlTexture tex)
+        if (raster.NativeHandle is not TextPlacement placement)
         {
-            tex = Upload(raster);
-            raster.NativeHandle = tex;
+            placement = textAtlas.Place(raster);
+            raster.NativeHandle = placement;
         }
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, raster.width, raster.height), new Rectangle(at.X, at.Y, w, h),
+        Raylib.DrawTexturePro(placement.texture, placement.source, new Rectangle(at.X, at.Y, w, h),
             pivot, -item.rotation, ToRl(l.color));
     }
 
-    private static unsafe RlTexture Upload(TextRaster raster)
+    /// <summary>
+    /// At a loading point: empties the label atlas once it has overflowed or is mostly used. The labels drawn next
+    /// are rasterised again, which costs a few milliseconds where nobody is playing.
+    /// </summary>
+    public void TidyTextAtlas()
     {
-        RlTexture tex;
-        fixed (byte* p = raster.Pixels)
-        {
-            var image = new Image { Data = p, Width = raster.width, Height = raster.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        }
-        // The texture holds its own copy now.
-        raster.ReleasePixels();
-        return tex;
+        if (!textAtlas.Overflowed && textAtlas.Used < 0.75f) return;
+        text.ReleaseAll();
+        textAtlas.Empty();
     }
 
     private void DrawParticles(GameWorld world, ParticleEmitter p)
@@ -301,6 +299,7 @@ public sealed class RaylibRenderer : IDisposable
         }
         ReleaseUploadedPictures();
         text.ReleaseAll();
+        textAtlas.Dispose();
         text.Released = null;
     }
 }

@@ -96,6 +96,7 @@ public sealed class WindowHost
                 if (loadingPoint)
                 {
                     renderer.PrepareLoadedPictures(world);
+                    renderer.TidyTextAtlas();
                     QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
                 }
                 FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint));

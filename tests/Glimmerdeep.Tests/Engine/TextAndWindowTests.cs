@@ -239,3 +239,71 @@ public class QuietMemoryTests
         }
     }
 }
+
+[Collection(RealWindowCollection.Name)]
+public class TextAtlasTests
+{
+    [DisplayFact]
+    public void LabelsShareOnePageWithoutOverlapUntilItOverflowsAndAnEmptiedPageStartsAgain()
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        var checks = new List<string>();
+        using (world.Enter())
+        {
+            new GameObject(world, "Camera").AddComponent<Camera>();
+            new GameObject(world, "atlas").AddComponent<AtlasCheck>().failures = checks;
+        }
+        new WindowHost(world, new WindowOptions { MaxFrames = 2, FixedStep = 1 / 60f }).Run();
+        Assert.Equal(new[] { "done" }, checks);
+    }
+
+    private sealed class AtlasCheck : Component
+    {
+        public List<string> failures = new();
+        private bool ran;
+
+        protected internal override void Update()
+        {
+            if (ran) return;
+            ran = true;
+            using var atlas = new TextAtlas();
+            var packed = new List<TextPlacement>();
+            TextPlacement last;
+            int i = 0;
+            do
+            {
+                last = atlas.Place(Raster(60 + i % 90, 20 + i % 25));
+                if (!last.ownTexture) packed.Add(last);
+                i++;
+            } while (!atlas.Overflowed && i < 10_000);
+
+            Check(atlas.Overflowed && last.ownTexture, "a picture arriving at a full page gets its own texture");
+            Check(packed.Count > 100 && packed.All(p => p.texture.Id == packed[0].texture.Id), "the packed pictures share one page");
+            Check(packed.All(p => p.source.X >= 0 && p.source.Y >= 0 && p.source.X + p.source.Width <= TextAtlas.Side && p.source.Y + p.source.Height <= TextAtlas.Side), "every picture lies on the page");
+            for (int a = 0; a < packed.Count; a++)
+                for (int b = a + 1; b < packed.Count; b++)
+                    if (Touch(packed[a].source, packed[b].source)) Check(false, $"pictures {a} and {b} touch");
+            var large = atlas.Place(Raster(300, 40));
+            Check(large.ownTexture, "a picture wider than the packed limit gets its own texture");
+
+            atlas.Empty();
+            var again = atlas.Place(Raster(50, 20));
+            Check(!again.ownTexture && again.source.X == 0 && again.source.Y == 0 && !atlas.Overflowed, "an emptied page packs from its corner");
+            foreach (var own in new[] { last, large }) Raylib_cs.Raylib.UnloadTexture(own.texture);
+            if (failures.Count == 0) failures.Add("done");
+        }
+
+        private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
+
+        // Touching edges count too: the gap between pictures keeps filtering from reaching a neighbour.
+        private static bool Touch(Raylib_cs.Rectangle a, Raylib_cs.Rectangle b) =>
+            a.X < b.X + b.Width + 1 && b.X < a.X + a.Width + 1 && a.Y < b.Y + b.Height + 1 && b.Y < a.Y + a.Height + 1;
+
+        private static TextRaster Raster(int width, int height)
+        {
+            var pixels = System.Buffers.ArrayPool<byte>.Shared.Rent(width * height * 4);
+            Array.Fill(pixels, (byte)255, 0, width * height * 4);
+            return new TextRaster(width, height, pixels);
+        }
+    }
+}
