@@ -7,6 +7,7 @@ namespace Glimmerdeep.Engine;
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyCode code, KeyboardKey key)[] keyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> codeOfKey = keyMap.ToDictionary(m => m.key, m => m.code);
 
     /// <summary>The letterboxed viewport in window pixels (origin top left).</summary>
     public Rectangle Viewport;
@@ -33,6 +34,9 @@ public sealed class RaylibInput : IInputSource
             raw.keysHeld[(int)code] = Raylib.IsKeyDown(key);
             raw.keysPressed[(int)code] = Raylib.IsKeyPressed(key);
         }
+        // A tap shorter than a frame leaves the key up at both ends of the frame; the window's queue of presses keeps it.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (codeOfKey.TryGetValue((KeyboardKey)key, out var code)) raw.keysPressed[(int)code] = true;
         var m = Raylib.GetMousePosition();
         raw.mousePosition = ToViewport(m);
         raw.mouseInside = m.X >= Viewport.X && m.Y >= Viewport.Y && m.X < Viewport.X + Viewport.Width && m.Y < Viewport.Y + Viewport.Height
