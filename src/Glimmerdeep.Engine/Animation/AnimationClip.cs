@@ -92,20 +92,23 @@ internal abstract class AnimationTrack
     }
 }
 
-internal sealed class Vector3Track : AnimationTrack
+/// <summary>A track's keys: times in order with the value at each.</summary>
+internal abstract class KeyedTrack<T> : AnimationTrack
 {
-    private readonly TrackProperty property;
-    private readonly float[] times;
-    private readonly Vector3[] values;
+    protected readonly float[] times;
+    protected readonly T[] values;
 
-    public Vector3Track(string path, TrackProperty property, (float time, Vector3 value)[] keys) : base(path)
+    protected KeyedTrack(string path, (float time, T value)[] keys) : base(path)
     {
         if (keys.Length == 0) throw new ArgumentException("A track needs at least one key.");
-        this.property = property;
         times = keys.Select(k => k.time).ToArray();
         values = keys.Select(k => k.value).ToArray();
     }
+}
 
+internal sealed class Vector3Track(string path, TrackProperty property, (float time, Vector3 value)[] keys)
+    : KeyedTrack<Vector3>(path, keys)
+{
     public override void Sample(GameObject target, float time)
     {
         int i = Segment(times, time, out float f);
@@ -115,20 +118,9 @@ internal sealed class Vector3Track : AnimationTrack
     }
 }
 
-internal sealed class FloatTrack : AnimationTrack
+internal sealed class FloatTrack(string path, TrackProperty property, (float time, float value)[] keys)
+    : KeyedTrack<float>(path, keys)
 {
-    private readonly TrackProperty property;
-    private readonly float[] times;
-    private readonly float[] values;
-
-    public FloatTrack(string path, TrackProperty property, (float time, float value)[] keys) : base(path)
-    {
-        if (keys.Length == 0) throw new ArgumentException("A track needs at least one key.");
-        this.property = property;
-        times = keys.Select(k => k.time).ToArray();
-        values = keys.Select(k => k.value).ToArray();
-    }
-
     public override void Sample(GameObject target, float time)
     {
         int i = Segment(times, time, out float f);
@@ -138,18 +130,8 @@ internal sealed class FloatTrack : AnimationTrack
     }
 }
 
-internal sealed class ColorTrack : AnimationTrack
+internal sealed class ColorTrack(string path, (float time, Color value)[] keys) : KeyedTrack<Color>(path, keys)
 {
-    private readonly float[] times;
-    private readonly Color[] values;
-
-    public ColorTrack(string path, (float time, Color value)[] keys) : base(path)
-    {
-        if (keys.Length == 0) throw new ArgumentException("A track needs at least one key.");
-        times = keys.Select(k => k.time).ToArray();
-        values = keys.Select(k => k.value).ToArray();
-    }
-
     public override void Sample(GameObject target, float time)
     {
         int i = Segment(times, time, out float f);
@@ -157,18 +139,8 @@ internal sealed class ColorTrack : AnimationTrack
     }
 }
 
-internal sealed class ActiveTrack : AnimationTrack
+internal sealed class ActiveTrack(string path, (float time, bool active)[] keys) : KeyedTrack<bool>(path, keys)
 {
-    private readonly float[] times;
-    private readonly bool[] values;
-
-    public ActiveTrack(string path, (float time, bool active)[] keys) : base(path)
-    {
-        if (keys.Length == 0) throw new ArgumentException("A track needs at least one key.");
-        times = keys.Select(k => k.time).ToArray();
-        values = keys.Select(k => k.active).ToArray();
-    }
-
     public override void Sample(GameObject target, float time)
     {
         int k = 0;

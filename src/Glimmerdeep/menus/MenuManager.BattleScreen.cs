@@ -53,7 +53,7 @@ public partial class MenuManager
 
     private TextLabel BattleLabel(string labelName, Vector3 position, int size, TextAlignment alignment, Color colour)
     {
-        var labelObject = battleScreen.CreateChild(labelName, position);
+        var labelObject = battleScreen!.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontName = "NotoSans-Bold";
         label.fontSize = size;

@@ -50,7 +50,7 @@ public partial class MenuManager
 
     private TextLabel PanelLabel(string labelName, Vector3 position, int size, float wrapWidth)
     {
-        var labelObject = cardInfoPanel.CreateChild(labelName, position);
+        var labelObject = cardInfoPanel!.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontSize = size;
         label.wrapWidth = wrapWidth;
