@@ -50,7 +50,7 @@ public sealed class LevelStarsInfoPanel : Component
         var shadeSprite = shade.AddComponent<SpriteRenderer>();
         shadeSprite.sprite = TemplatesAndTextures.Instance?.GetEmptyCardSprite();
         shadeSprite.color = new Color(0f, 0f, 0f, 0.85f);
-        shadeSprite.sortingOrder = 40;
+        shadeSprite.sortingOrder = MenuWidgets.PanelOrder;
 
         for (int i = 0; i < panel.starScoreTexts.Length; i++)
             panel.starScoreTexts[i] = Label(root, "StarScoreText" + (i + 1), new Vector3(0f, 1.4f - i * 0.45f, -0.1f), 28);
@@ -72,7 +72,7 @@ public sealed class LevelStarsInfoPanel : Component
         var labelObject = parent.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
         label.fontSize = size;
-        label.sortingOrder = 41;
+        label.sortingOrder = MenuWidgets.PanelOrder + 1;
         return label;
     }
 }
