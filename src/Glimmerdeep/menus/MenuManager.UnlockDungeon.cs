@@ -12,6 +12,7 @@ public partial class MenuManager
     public MenuButton? unlockDungeonBuyButton;
     public GameObject? unlockDungeonCartSign;
     public GameObject? dungeonPurchaseConfirmationPanel;
+    public TextLabel? dungeonPurchaseNameText;
     public TextLabel? dungeonPurchasePriceText;
     public SpriteRenderer? dungeonPurchaseEmeraldSprite;
 
@@ -28,7 +29,11 @@ public partial class MenuManager
             SwitchScreenToThis(previousScreen ?? DungeonScreenOfDungeon(dungeonID)!, false);
             return false;
         }
-        if (unlockDungeonNameText != null) unlockDungeonNameText.text = GetDungeonName(dungeonID);
+        if (unlockDungeonNameText != null)
+        {
+            unlockDungeonNameText.text = GetDungeonName(dungeonID);
+            FitLabelToWidth(unlockDungeonNameText, UnlockDungeonScreen.NameSize, UnlockDungeonScreen.NameWidth);
+        }
         if (unlockDungeonText != null) unlockDungeonText.text = GetUnlockTextForThisDungeon(dungeonID);
         int price = dungeons.GetEmeraldsToUnlockThisDungeon(dungeonID);
         if (unlockDungeonPriceText != null) unlockDungeonPriceText.text = price.ToString();
@@ -53,6 +58,11 @@ public partial class MenuManager
     {
         if (!CanBuyDungeon(dungeonSelectedToUnlock, out int price)) return;
         if (dungeonPurchasePriceText != null) dungeonPurchasePriceText.text = price.ToString();
+        if (dungeonPurchaseNameText != null)
+        {
+            dungeonPurchaseNameText.text = GetDungeonName(dungeonSelectedToUnlock);
+            FitLabelToWidth(dungeonPurchaseNameText, UnlockDungeonScreen.PanelNameSize, UnlockDungeonScreen.PanelNameWidth);
+        }
         SwitchScreenToThis(dungeonPurchaseConfirmationPanel!, true);
         PlaceLeftOfLabel(dungeonPurchaseEmeraldSprite, dungeonPurchasePriceText, ConfirmationEmeraldGap);
     }

@@ -16,9 +16,9 @@ public sealed class FinalScreen : Component
     {
         var panel = menu.RegisterScreen(MenuWidgets.Panel(menu, "finalScreen", new Vector2(3.1f, 3.7f)));
         const int order = MenuWidgets.PanelOrder + 3;
-        MenuWidgets.Picture(panel, "Trophy", new Vector3(0f, 1.1f, -0.02f), "Textures/Menu/TROPHY", 0.9f, order);
-        MenuWidgets.TranslatedLabel(panel, "Title", new Vector3(0f, 0.38f, -0.02f), 28, TitleTextID, MenuWidgets.Gold, wrapWidth: 2.7f, order: order);
-        MenuWidgets.TranslatedLabel(panel, "Message", new Vector3(0f, -0.4f, -0.02f), 17, MessageTextID, MenuWidgets.Parchment, wrapWidth: 2.6f,
+        MenuWidgets.Picture(panel, "Trophy", new Vector3(0f, 1.15f, -0.02f), "Textures/Menu/TROPHY", 0.9f, order);
+        MenuWidgets.TranslatedLabel(panel, "Title", new Vector3(0f, 0.4f, -0.02f), 22, TitleTextID, MenuWidgets.Gold, wrapWidth: 2.8f, order: order);
+        MenuWidgets.TranslatedLabel(panel, "Message", new Vector3(0f, -0.42f, -0.02f), 17, MessageTextID, MenuWidgets.Parchment, wrapWidth: 2.6f,
             font: MenuWidgets.TextFont, order: order);
         var final = panel.AddComponent<FinalScreen>();
         final.menuManager = menu;
