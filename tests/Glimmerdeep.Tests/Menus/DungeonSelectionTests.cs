@@ -352,6 +352,13 @@ public class DungeonSelectionTests
         Assert.Same(f.Menu.selectDungeonScreen, f.Menu.activeScreen);
         f.Game.Step(MenuFixture.TransitionFrames);
         Assert.Same(f.Menu.selectDungeonScreen, f.Menu.activeScreen);
+
+        // Under the veil of a change the screen has not arrived yet: nothing turns.
+        using (f.Game.Enter()) f.Menu.SwitchScreenToThis(f.Menu.selectDungeonScreen!, true);
+        f.Game.Swipe(right, left);
+        f.Game.Step(MenuFixture.TransitionFrames);
+        Assert.Same(f.Menu.selectDungeonScreen, f.Menu.activeScreen);
+        Assert.True(f.Menu.selectDungeonScreen!.activeSelf);
         Assert.Empty(f.Errors);
     }
 
