@@ -21,8 +21,8 @@ public partial class MenuManager
         powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
         skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
         achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
-        preferencesScreen = PlainScreen.Build(this, "preferencesScreen", PreferencesTitleTextID, BackButtonReturnToMainMenuScreen);
-        languageScreen = PlainScreen.Build(this, "languageScreen", LanguageTitleTextID, () => SwitchScreenToThis(preferencesScreen!, true));
+        PreferencesScreen.Build(this);
+        LanguageScreen.Build(this);
         leaderboardScreen = PlainScreen.Build(this, "leaderboardScreen", LeaderboardTitleTextID, LeaderboardScreenBackButton);
         DungeonSelectionScreen.Build(this);
         UnlockDungeonScreen.Build(this);
