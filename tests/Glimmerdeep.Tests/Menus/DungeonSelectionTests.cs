@@ -235,6 +235,17 @@ public class DungeonSelectionTests
         Assert.Empty(f.Errors);
     }
 
+    [Fact]
+    public void TheFinalScreenOpenedOnItsOwnClosesOntoTheScreenOfItsEntry()
+    {
+        using var f = new MenuFixture("finalScreen");
+        Assert.True(f.Menu.finalScreen!.activeSelf);
+        f.Click("FinalScreenCloseButton");
+        Assert.Same(f.Menu.selectDungeonScreen4, f.Menu.activeScreen);
+        Assert.True(f.Menu.selectDungeonScreen4!.activeSelf);
+        Assert.False(f.Menu.finalScreen.activeSelf);
+    }
+
     [Theory]
     [InlineData(2, "selectDungeonScreen3", 2)]
     [InlineData(7, "selectDungeonScreen", 0)]
