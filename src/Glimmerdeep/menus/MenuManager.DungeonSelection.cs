@@ -2,7 +2,7 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
-    public const int HighScoreTextID = 418;
+    public const int BestScoreTextID = 418;
     public const int UnlockScoreTextID = 412;
     public const int UnlockInDungeonTextID = 413;
     public const int UnlockAllCharactersTextID = 914;
@@ -113,7 +113,7 @@ public partial class MenuManager
             FitLabelToWidth(entry.nameText, DungeonSelectionScreen.NameSize, DungeonSelectionScreen.TextWidth);
             entry.nameText.color = unlocked ? UnlockedDungeonNameColour : LockedDungeonNameColour;
         }
-        string description = unlocked ? TextOfRow(HighScoreTextID) + " " + dungeons.GetThisDungeonHighScore(id) : GetUnlockTextForThisDungeon(id);
+        string description = unlocked ? TextOfRow(BestScoreTextID) + " " + dungeons.GetThisDungeonHighScore(id) : GetUnlockTextForThisDungeon(id);
         if (entry.descriptionText != null)
         {
             entry.descriptionText.text = description;

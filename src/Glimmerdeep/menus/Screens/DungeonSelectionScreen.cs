@@ -63,9 +63,10 @@ public static class DungeonSelectionScreen
         Action?[] next = [m.DungeonScreenNextScreenPressed, m.DungeonScreen2NextScreenPressed, m.DungeonScreen3NextScreenPressed, null];
         string[] names = ["selectDungeonScreen", "selectDungeonScreen2", "selectDungeonScreen3", "selectDungeonScreen4"];
 
+        var built = new GameObject[screens.Length];
         for (int index = 0; index < screens.Length; index++)
         {
-            var screen = menu.RegisterScreen(MenuWidgets.Screen(menu, names[index]));
+            var screen = built[index] = menu.RegisterScreen(MenuWidgets.Screen(menu, names[index]));
             MenuWidgets.ScreenTitle(screen, TitleTextID);
             BuildTabs(menu, screen, index);
             for (int i = 0; i < screens[index].Length; i++)
@@ -74,11 +75,8 @@ public static class DungeonSelectionScreen
             if (next[index] is Action forward) Arrow(screen, "DungeonNextButton", 1.3f, forward, flip: false);
             MenuWidgets.BackButton(screen, menu.DungeonClickOnBackButton);
         }
-        menu.selectDungeonScreen = menu.FindScreen(names[0]);
-        menu.selectDungeonScreen2 = menu.FindScreen(names[1]);
-        menu.selectDungeonScreen3 = menu.FindScreen(names[2]);
-        menu.selectDungeonScreen4 = menu.FindScreen(names[3]);
-        BuildFinalEntry(menu, menu.selectDungeonScreen4!, RowPosition(2));
+        (menu.selectDungeonScreen, menu.selectDungeonScreen2, menu.selectDungeonScreen3, menu.selectDungeonScreen4) = (built[0], built[1], built[2], built[3]);
+        BuildFinalEntry(menu, built[3], RowPosition(2));
 
         // The explanation the entries' stars open: hidden by every arrival, closed by the back key.
         var stars = LevelStarsInfoPanel.Create(menu.gameObject);
