@@ -188,6 +188,6 @@ public class BattleQuitTests
         Assert.NotSame(oldHero, control.logicData!.characterCardData);
         Assert.Equal(9, board.cardObjectList.Count);
         Assert.False(menu.quitLevelPanel.activeSelf);
-        Assert.Empty(game.Errors.Except(BoardFixture.FirstLaunchLines));
+        Assert.Empty(game.Errors);
     }
 }
