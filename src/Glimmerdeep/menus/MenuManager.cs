@@ -38,6 +38,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         mainMenuScreen = CreateScreen("mainMenuScreen");
         battleScreen = CreateScreen("battleScreen");
         gameAndCharacterData = new GameAndCharacterData(Platform.DataFolder);
+        SaveProblemBanner.Create(mainMenuScreen, gameAndCharacterData);
         // Made with the scene rather than at the first text shown, so its large table is start-up work.
         translationData = TranslationData.Instance;
         cameraBlackObjectForTransitions?.SetActive(false);
