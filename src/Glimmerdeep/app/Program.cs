@@ -65,8 +65,9 @@ public static class Program
             log.Write(LogLevel.Warning, "WARNING the data folder cannot be locked against a second copy of the game: " + reason);
         try
         {
-            new SceneLoader(world).LoadNow(SceneLoader.StartScene);
-            using var session = new BattleSession(world, options.Level ?? 1, options.TraceFile);
+            var scenes = new SceneLoader(world) { LevelAtStart = options.Level, ScreenAtStart = options.Screen };
+            scenes.LoadNow(SceneLoader.StartScene);
+            using var trace = options.TraceFile == null ? null : new MoveTrace(world, options.TraceFile);
             new WindowHost(world, window).Run();
             return 0;
         }

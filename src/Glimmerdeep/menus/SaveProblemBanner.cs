@@ -21,25 +21,18 @@ public sealed class SaveProblemBanner : Component
     /// <summary>Builds the banner, hidden, as a child of the main menu screen, so it lives only while that screen shows.</summary>
     public static SaveProblemBanner Create(GameObject mainMenuScreen, GameAndCharacterData profile)
     {
-        var holder = mainMenuScreen.CreateChild("SaveProblemBanner", new Vector3(0f, 2.8f, -4f));
+        // Over the title, below the top counters: it goes again after a few seconds.
+        var holder = mainMenuScreen.CreateChild("SaveProblemBanner", new Vector3(0f, 2.3f, -4f));
         var banner = holder.AddComponent<SaveProblemBanner>();
         banner.gameAndCharacterData = profile;
         banner.changesShown = profile.saveProblemChanges;
 
         var panel = holder.CreateChild("Panel");
-        panel.AddComponent<InputArea>().size = new Vector2(3.7f, 0.75f);
+        panel.AddComponent<InputArea>().size = new Vector2(3.6f, 0.72f);
         panel.AddComponent<SaveProblemBannerTap>();
-        var shade = panel.CreateChild("Shade");
-        shade.transform.localScale = new Vector3(43.5f, 8.8f, 1f);
-        var shadeSprite = shade.AddComponent<SpriteRenderer>();
-        shadeSprite.sprite = TemplatesAndTextures.Instance?.GetThisSprite("Textures/Presentation/SQUARE");
-        shadeSprite.color = new Color(0.45f, 0.08f, 0.08f, 0.92f);
-        shadeSprite.sortingOrder = 40;
-        var label = panel.CreateChild("Message", new Vector3(0f, 0f, -0.1f)).AddComponent<TextLabel>();
-        label.fontName = "NotoSans-Bold";
-        label.fontSize = 20;
-        label.wrapWidth = 3.4f;
-        label.sortingOrder = 41;
+        MenuWidgets.Rectangle(panel, "Shade", Vector3.Zero, new Vector2(3.6f, 0.72f), new Color(0.45f, 0.08f, 0.08f, 1f), MenuWidgets.BannerOrder);
+        var label = MenuWidgets.Label(panel, "Message", new Vector3(0f, 0f, -0.01f), 20, Color.White, wrapWidth: 3.4f,
+            order: MenuWidgets.BannerOrder + 1);
         panel.SetActive(false);
         banner.panel = panel;
         banner.messageText = label;

@@ -104,11 +104,10 @@ public class ProfileValidationTests
             {
                 File.WriteAllBytes(Path.Combine(folder, GameAndCharacterData.MainSaveFileName), Damaged(field));
                 File.WriteAllBytes(Path.Combine(folder, GameAndCharacterData.SpareSaveFileName), Good());
-                using (var game = new HeadlessGame(seed: 3, dataDir: folder))
+                using (var game = new HeadlessGame(seed: 3, dataDir: folder, level: 1))
                 {
                     using var _ = game.Enter();
-                    using var session = new BattleSession(game.World, 1, null);
-                    game.Step(4);
+                    game.Advance(2f);
                     var control = game.Get<LevelControl>();
                     Assert.Equal(GameState.WAITING, control.gameState);
                     var hero = control.logicData!.characterCardData!;

@@ -18,14 +18,14 @@ public class SaveProblemBannerTests
             var menu = game.Get<MenuManager>();
             var banner = menu.mainMenuScreen!.Children.Single(c => c.name == "SaveProblemBanner").GetComponent<SaveProblemBanner>()!;
 
-            game.Step(3);
+            game.Advance(2f);
             Assert.Same(menu.mainMenuScreen, menu.activeScreen);
             Assert.Contains("ERROR: save 1 failed", game.Errors);
             Assert.True(banner.panel!.activeSelf);
             // The profile's language has no translation of the line yet: it is given in English.
             Assert.Equal("Progress cannot be saved: the data folder is read-only.", banner.messageText!.text);
 
-            game.Advance(SaveProblemBanner.ShownSeconds + 0.5f);
+            game.Advance(SaveProblemBanner.ShownSeconds);
             Assert.False(banner.panel.activeSelf);
             ArriveAtTheMainMenu(game, menu);
             Assert.False(banner.panel.activeSelf);
@@ -53,7 +53,7 @@ public class SaveProblemBannerTests
     private static void ArriveAtTheMainMenu(HeadlessGame game, MenuManager menu)
     {
         menu.SwitchScreenToThis(menu.mainMenuScreen!, true);
-        game.Step(3);
+        game.Advance(2f);
     }
 
     [Theory]
