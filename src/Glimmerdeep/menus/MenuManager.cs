@@ -99,7 +99,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
 
     protected override void Update()
     {
-        if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
+        gameAndCharacterData?.AddPlayTime(Time.deltaTime);
         PollBackKey();
         PollMenuKeys();
         // A question asked during the move that ended the battle no longer applies.

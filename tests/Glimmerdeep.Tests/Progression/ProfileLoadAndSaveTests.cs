@@ -154,6 +154,21 @@ public class ProfileLoadAndSaveTests
         Assert.Equal(other.data10, p.data10);
     }
 
+    [Fact]
+    public void PlayTimeKeepsGrowingFrameByFrameAfterDaysOfPlay()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        // Seven days: a float's step here is 1/16 s, more than twice a frame's time.
+        p.data7 = 600_000f;
+        for (int frame = 0; frame < 600; frame++) p.AddPlayTime(1f / 60f);
+        Assert.InRange(p.data7, 600_009.9f, 600_010.1f);
+
+        p.data7 = 5f;
+        p.AddPlayTime(1f);
+        Assert.Equal(6f, p.data7);
+    }
+
     private static int[] Indexes(bool[] flags) => Enumerable.Range(0, flags.Length).Where(i => flags[i]).ToArray();
 
     private static void WriteProfileFile(string path, string state, int quality)

@@ -83,4 +83,32 @@ public class SaveFileSafetyTests
         Assert.Equal((SaveProblem.None, 2), (p.saveProblem, p.saveProblemChanges));
         Assert.Equal(new[] { "ERROR: save 1 failed", "ERROR: save 2 failed" }, fixture.Errors);
     }
+
+    [Fact]
+    public void GoldSavedOnlyInTheSpareBeforeTheGameWasClosedIsThereAtTheNextStart()
+    {
+        var folder = Directory.CreateTempSubdirectory("glimmerdeep-newer-spare-").FullName;
+        try
+        {
+            long expected;
+            using (var game = new HeadlessGame(seed: 2, dataDir: folder, level: 1))
+            {
+                using var _ = game.Enter();
+                game.Advance(2f);
+                var profile = game.Get<MenuManager>().gameAndCharacterData!;
+                profile.SaveData();
+                game.Advance(1f);
+                // A battle's gold reaches the spare at the game over; the window closes before the main file is written.
+                profile.totalGoldInPosession += 50;
+                expected = profile.totalGoldInPosession;
+                profile.SaveSecondData();
+            }
+            using (var next = new HeadlessGame(seed: 2, dataDir: folder))
+            {
+                Assert.Equal(expected, next.Get<MenuManager>().gameAndCharacterData!.totalGoldInPosession);
+                Assert.Contains(next.Log.Lines, l => l.Text == "The spare save file is newer than the main save file and is used");
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }
