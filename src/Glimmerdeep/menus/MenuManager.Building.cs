@@ -30,13 +30,15 @@ public partial class MenuManager
         selectDungeonScreen4 = PlainScreen.Build(this, "selectDungeonScreen4", 925, DungeonClickOnBackButton);
         unlockDungeonScreen = PlainScreen.Build(this, "unlockDungeonScreen", 111, DungeonUnlockCancelled);
         ExchangeScreen.Build(this);
-        creditsScreen = PlainScreen.Build(this, "creditsScreen", MainMenuScreen.CreditsTextID, BackButtonReturnToMainMenuScreen);
-        theQuorrelAdsScreen = PlainScreen.Build(this, "theQuorrelAdsScreen", MainMenuScreen.OtherGamesTextID, BackButtonReturnToMainMenuScreen);
+        menuLinks = MenuLinks.Load(World.Resources);
+        CreditsScreen.Build(this);
+        ShowWhichLinksWork();
         finalScreen = PlainScreen.Build(this, "finalScreen", 424, BackButtonReturnToMainMenuScreen);
 
         CreateQuitLevelPanel();
         CreateBattleBackButton();
         TopCountersScreen.Build(this);
+        MessageBanner.Build(this);
         CreateButtonHint();
         screenTransition = ScreenTransition.Create(this);
         cameraBlackObjectForTransitions = screenTransition.gameObject;
