@@ -60,7 +60,7 @@ public static partial class DataFiles
         bytes = null;
         // Looked at before opening, so that nothing but a plain file is ever opened.
         var type = TypeOf(AtCurrentFolder, path, 0);
-        if (type == ENOENT_OR_ENOTDIR) return FileReadOutcome.Missing;
+        if (type == NoSuchFile) return FileReadOutcome.Missing;
         if (type != S_IFREG) return type < 0 ? FileReadOutcome.Failed : FileReadOutcome.NotARegularFile;
         // Non-blocking and checked again through the descriptor, in case the file was swapped in between.
         int fd = open(path, O_RDONLY | O_NONBLOCK | O_CLOEXEC | O_NOCTTY);
@@ -93,7 +93,7 @@ public static partial class DataFiles
     private const int S_IFMT = 0xF000;
     private const int S_IFREG = 0x8000;
     private const int ENOENT = 2, ENOTDIR = 20;
-    private const int ENOENT_OR_ENOTDIR = -2;
+    private const int NoSuchFile = -2;
     private const int O_RDONLY = 0, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
 
     /// <summary>The file type bits of a path (or of a descriptor with an empty path); negative when it cannot be known.</summary>
@@ -102,7 +102,7 @@ public static partial class DataFiles
         // statx's record has the same layout on every Linux architecture, unlike stat's; the mode is at byte 28.
         var buffer = new byte[256];
         if (statx(folderFd, path, flags, STATX_TYPE, buffer) != 0)
-            return Marshal.GetLastPInvokeError() is ENOENT or ENOTDIR ? ENOENT_OR_ENOTDIR : -1;
+            return Marshal.GetLastPInvokeError() is ENOENT or ENOTDIR ? NoSuchFile : -1;
         return BitConverter.ToUInt16(buffer, 28) & S_IFMT;
     }
 

@@ -57,7 +57,9 @@ public static class Program
         {
             Console.Error.WriteLine("Glimmerdeep is already running on the data folder " + world.Platform.DataFolder
                 + "; this copy quits without touching it. Close the other copy, or start this one with another --data-dir.");
-            AlreadyRunningNotice.Show(world, window);
+            // The message is already out; a window that cannot open changes nothing of that.
+            try { AlreadyRunningNotice.Show(world, window); }
+            catch (Exception e) { Console.Error.WriteLine("(the notice window could not open: " + e.Message + ")"); }
             return AlreadyRunningExitCode;
         }
         log.OpenFile(Path.Combine(world.Platform.DataFolder, LogFileName));
