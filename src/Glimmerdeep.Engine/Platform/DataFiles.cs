@@ -38,6 +38,18 @@ public static partial class DataFiles
         }
     }
 
+    /// <summary>Whether something other than a regular file stands at <paramref name="path"/> (opening it could wait for ever).</summary>
+    public static bool HoldsSomethingElseThanARegularFile(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return Directory.Exists(path);
+        try
+        {
+            int type = TypeOf(AtCurrentFolder, path, 0);
+            return type >= 0 && type != S_IFREG;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return Directory.Exists(path); }
+    }
+
     /// <summary>
     /// Makes a rename inside <paramref name="folder"/> durable where the system allows it; a failure only means the
     /// rename may be lost with a power cut, so it is ignored.

@@ -15,11 +15,7 @@ public class SaveFileSafetyTests
         using var fixture = new ProfileFixture();
         switch (kind)
         {
-            case "named pipe":
-                var mkfifo = Process.Start("mkfifo", fixture.MainPath)!;
-                mkfifo.WaitForExit();
-                Assert.Equal(0, mkfifo.ExitCode);
-                break;
+            case "named pipe": MakeNamedPipe(fixture.MainPath); break;
             case "link to a device": File.CreateSymbolicLink(fixture.MainPath, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(fixture.MainPath); break;
         }
@@ -30,6 +26,35 @@ public class SaveFileSafetyTests
         Assert.True(load.Wait(TimeSpan.FromSeconds(20)), "loading the profile blocked on the " + kind);
         Assert.Equal(31, load.Result.totalGoldInPosession);
         Assert.Equal(new[] { "ERROR gameSave.dat is not a regular file", "ERROR loading main save file" }, fixture.Errors);
+    }
+
+    [Fact]
+    public void NamedPipesInPlaceOfThePreferencesAndTheLogNeverBlockEither()
+    {
+        using var fixture = new ProfileFixture();
+        var prefsPath = Path.Combine(fixture.folder, PrefsStore.FileName);
+        var logPath = Path.Combine(fixture.folder, "glimmerdeep.log");
+        MakeNamedPipe(prefsPath);
+        MakeNamedPipe(logPath);
+        var log = new ErrorLog();
+
+        var work = Task.Run(() =>
+        {
+            log.OpenFile(logPath);
+            return new PrefsStore(prefsPath, log).GetInt("lastDungeonScreen", 7);
+        });
+
+        Assert.True(work.Wait(TimeSpan.FromSeconds(20)), "opening a named pipe blocked");
+        Assert.Equal(7, work.Result);
+        Assert.Single(log.Errors, e => e.StartsWith("ERROR damaged preference file " + prefsPath));
+        log.Close();
+    }
+
+    private static void MakeNamedPipe(string path)
+    {
+        var mkfifo = Process.Start("mkfifo", path)!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]
