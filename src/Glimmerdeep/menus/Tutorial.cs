@@ -26,6 +26,7 @@ public class Tutorial : Component
         okButton = TutorialTemplates.BuildOkButton(gameObject, TutorialClickOnOKButton);
         currentSlide = 0;
         okButton.SetActive(false);
+        GetComponent<MenuManager>()?.RegisterConfirmKey(okButton, TutorialClickOnOKButton);
     }
 
     protected override void Start() => levelControl = GetComponent<LevelControl>();

@@ -11,7 +11,8 @@ public static class TutorialTemplates
     public const int FirstSlideTextID = 760;
     public const int OkTextID = 134;
     public const int LineLength = 36;
-    private const int Order = MenuWidgets.PanelOrder + 40;
+    // Over the board's cards and under the battle's quit question, which stays reachable during the tutorial.
+    private const int Order = 24;
 
     public static string SlidePath(int k) => "Prefabs/Tutorial/Slide" + k;
 
@@ -39,12 +40,12 @@ public static class TutorialTemplates
         }
         store.RegisterTemplate(ClickCatcherPath, new Template("TutorialClickCatcher", root =>
         {
-            var layer = root.CreateChild("Layer", new Vector3(0f, 0f, -6.5f));
+            var layer = root.CreateChild("Layer", new Vector3(0f, 0f, -4.5f));
             layer.AddComponent<InputArea>().size = new Vector2(40f, 40f);
         }));
         store.RegisterTemplate(DarkOverlayPath, new Template("TutorialDarkOverlay", root =>
         {
-            var veil = MenuWidgets.Rectangle(root, "Veil", new Vector3(0f, 0f, -6.6f), new Vector2(40f, 40f), new Color(0.02f, 0.02f, 0.05f, 0f), Order);
+            var veil = MenuWidgets.Rectangle(root, "Veil", new Vector3(0f, 0f, -4.6f), new Vector2(40f, 40f), new Color(0.02f, 0.02f, 0.05f, 0f), Order);
             // Its start-up clip fades the board out behind the slides.
             veil.gameObject.AddComponent<Animator>().controller = StartUpClip(new AnimationClip("FadeIn", 0.6f).Alpha("", (0f, 0f), (0.6f, 0.78f)),
                 new AnimationClip("Shown", 0f).Alpha("", (0f, 0.78f)));
@@ -53,7 +54,7 @@ public static class TutorialTemplates
 
     private static void BuildSlide(GameObject root, int index)
     {
-        var slide = root.CreateChild("Slide", new Vector3(0f, 0.45f, -7f));
+        var slide = root.CreateChild("Slide", new Vector3(0f, 0.45f, -4.7f));
         slide.AddComponent<Animator>().controller = StartUpClip(
             new AnimationClip("Appear", 0.3f).Scale("", (0f, new Vector3(0.85f, 0.85f, 1f)), (0.2f, new Vector3(1.03f, 1.03f, 1f)), (0.3f, Vector3.One)),
             new AnimationClip("Shown", 0f).Scale("", (0f, Vector3.One)));
@@ -100,9 +101,9 @@ public static class TutorialTemplates
     /// <summary>The OK button under the slides; its holder carries the "Appear" clip, the button inside it the taps.</summary>
     public static GameObject BuildOkButton(GameObject parent, Action onClick)
     {
-        var holder = parent.CreateChild("tutorialOKButton", new Vector3(0f, -1.95f, -7.5f));
+        var holder = parent.CreateChild("tutorialOKButton", new Vector3(0f, -1.95f, -4.9f));
         holder.AddComponent<Animator>().controller = appear;
-        MenuWidgets.Button(holder, "TutorialOKButton", Vector3.Zero, 1.3f, onClick, OkTextID, order: Order + 10, captionSize: 24);
+        MenuWidgets.Button(holder, "TutorialOKButton", Vector3.Zero, 1.3f, onClick, OkTextID, order: Order + 4, captionSize: 24);
         return holder;
     }
 }
