@@ -7,6 +7,7 @@ public partial class MenuManager
     public const int UnlockInDungeonTextID = 413;
     public const int UnlockAllCharactersTextID = 914;
     public const int UnlockAllDungeonsTextID = 424;
+    public const int LockedDungeonTextID = 243;
     /// <summary>Dungeon ID 6 opens when every character is unlocked; it is never sold.</summary>
     public const int AllCharactersDungeonID = 6;
     /// <summary>Dungeon IDs 0 to 16 are played; the final entry opens once all of them are unlocked.</summary>
@@ -120,11 +121,7 @@ public partial class MenuManager
             var at = entry.descriptionText.transform;
             at.localPosition = at.localPosition with { Y = unlocked ? DungeonSelectionScreen.DescriptionY : DungeonSelectionScreen.LockedDescriptionY };
         }
-        if (entry.nameButton != null)
-        {
-            entry.nameButton.SetInteractable(unlocked);
-            if (!unlocked) entry.nameButton.whyNotText = description;
-        }
+        entry.nameButton?.SetInteractable(unlocked, LockedDungeonTextID);
     }
 
     /// <summary>A one-line label at <paramref name="size"/>, smaller when its text would be wider than <paramref name="width"/>.</summary>
