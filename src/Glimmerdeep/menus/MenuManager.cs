@@ -85,10 +85,10 @@ public partial class MenuManager : SingletonMono<MenuManager>
     protected override void Update()
     {
         if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
-        // The back key is polled while held, not only at the press.
-        if (Input.GetKey(KeyCode.Escape) && activeScreen != null && activeScreen == battleScreen
+        // In battle the key toggles panels, so it acts once per press; held, it would open and close them every frame.
+        if (Input.GetKeyDown(KeyCode.Escape) && activeScreen != null && activeScreen == battleScreen
             && !IsShown(gameOverPanel) && !IsShown(gameOverWithScorePanel))
-            BackButtonInBattleModePressed();
+            BattleBackKeyPressed();
         // A question asked during the move that ended the battle no longer applies.
         if (IsShown(quitLevelPanel) && levelControl?.gameState == GameState.GAMEOVER) BattleQuitPanelNo();
     }
