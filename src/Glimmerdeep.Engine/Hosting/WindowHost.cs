@@ -11,6 +11,7 @@ namespace Glimmerdeep.Engine;
 public sealed class WindowHost
 {
     private const int SettleFrames = 5;
+    public const string NoAudioDeviceLine = "WARNING: no audio device, playing silent";
 
     private readonly GameWorld world;
     private readonly WindowOptions options;
@@ -46,7 +47,7 @@ public sealed class WindowHost
     public long Run()
     {
         float aspect = options.Width / (float)options.Height;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibAudio.NativeLogLevel);
         // No multisampling: card pictures carry their own soft alpha edges, and 4x MSAA doubles the cost of every present.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -58,6 +59,7 @@ public sealed class WindowHost
 
         var audio = RaylibAudio.TryOpen();
         if (audio != null) world.Audio.Backend = audio;
+        else world.Log.Write(LogLevel.Warning, NoAudioDeviceLine);
         var input = new RaylibInput();
         world.Input.Source = input;
         var fonts = FontLibrary.ForAssets(world.Resources.Root);
