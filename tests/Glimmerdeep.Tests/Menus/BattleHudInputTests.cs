@@ -1,12 +1,20 @@
 using Glimmerdeep;
 using Glimmerdeep.Tests.Rules;
 using static Glimmerdeep.CARDS;
+using static Glimmerdeep.LevelControl;
+using static Glimmerdeep.Tests.Rules.VariantsKit;
 
 namespace Glimmerdeep.Tests.Menus;
 
 public class BattleHudInputTests
 {
     private const string Coins = "COIN:1 COIN:2 COIN:3 / COIN:4 CHARACTER_KNIGHT:10+SWORD1:4 COIN:5 / COIN:6 COIN:7 COIN:8";
+
+    private static Vector2 ToScreen(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
 
     [Theory]
     [InlineData("the word's left part", -0.5f)]
@@ -22,5 +30,37 @@ public class BattleHudInputTests
         f.RunToWaiting();
         Assert.True(f.Hero.mainWeaponAttackValue == 0, part);
         Assert.True(f.Data.goldEarnedOnThisRound > 0, part);
+    }
+
+    [Fact]
+    public void TheBlacksmithsStackSitsUnderTheBoardTakesItsTapsAndHidesAloneOnAConversion()
+    {
+        const string row = "COIN:1 COIN:1 COIN:1";
+        using var f = Board(Blacksmith, $"{row} / CONVERSION_CARD_KNIGHT:1 CHARACTER_BLACKSMITH:10+SWORD1:3 MACE_1:5 / {row}");
+        var rules = (BlacksmithLogicCollision)f.Level.logicCollision!;
+        var holder = f.Menu.weaponStackHolder!;
+        Assert.NotSame(f.Menu.battleScreen, holder);
+        Assert.Same(f.Menu.battleScreen, holder.transform.parent?.gameObject);
+        Assert.True(holder.activeInHierarchy);
+
+        f.Tap(f[1, 2]);
+        f.RunToWaiting();
+        var board = f.Game.Get<Graphics1>();
+        float lowestCardBottom = f.Data.cardsDataArray!.Cast<CardData>()
+            .Min(c => board.GetCardObjectWithThisCardData(c)!.transform.position.Y) - CardTemplate.CardHeight / 2f;
+        var slot0 = holder.Children.Single(c => c.name == "weapon0Slot");
+        Assert.True(slot0.transform.position.Y + 0.23f < lowestCardBottom, "the slots lie below the board");
+        Assert.Same(slot0, f.Game.World.Input.HitTest(ToScreen(slot0.transform.position)));
+
+        f.Game.Click(slot0);
+        Assert.Equal((CardSubType.MACE_1, 5), (f.Hero.weaponSubTypeInPosession, f.Hero.mainWeaponAttackValue));
+
+        // A Knight's conversion hides the stack, and only the stack.
+        f.Move(Direction.LEFT);
+        Assert.IsType<KnightLogicCollision>(f.Level.logicCollision);
+        Assert.False(holder.activeSelf);
+        Assert.True(f.Menu.battleScreen!.activeSelf);
+        Assert.True(f.Menu.weaponSellGroup!.activeInHierarchy);
+        Assert.Empty(f.UnexpectedErrors());
     }
 }
