@@ -53,6 +53,7 @@ public sealed class WindowHost
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowMouseButtonEvents.Install(world.Log);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         int fps = world.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
@@ -71,7 +72,6 @@ public sealed class WindowHost
         {
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 if (world.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = world.TargetFrameRate);
                 var vp = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
                 input.Viewport = vp;
@@ -82,6 +82,8 @@ public sealed class WindowHost
                 long started = Stopwatch.GetTimestamp();
                 world.RunFrame(dt);
                 long updated = Stopwatch.GetTimestamp();
+                // Read from the world's input, which keeps a press shorter than a frame.
+                if (world.Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
