@@ -20,7 +20,7 @@ public sealed class RaylibInput : IInputSource
             (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
             (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Backspace, KeyboardKey.Backspace),
             (KeyCode.Return, KeyboardKey.Enter), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Tab, KeyboardKey.Tab),
-            (KeyCode.F11, KeyboardKey.F11),
+            (KeyCode.F11, KeyboardKey.F11), (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
         };
         for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
@@ -46,6 +46,7 @@ public sealed class RaylibInput : IInputSource
         var (presses, releases) = WindowMouseButtonEvents.Take();
         raw.mouseLeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || presses > 0;
         raw.mouseLeftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || releases > 0;
+        raw.mouseWheel = raw.mouseInside ? Raylib.GetMouseWheelMove() : 0f;
 
         // On desktop builds Raylib mirrors the mouse button as touch point 0, so touches count only without the mouse.
         raw.touches.Clear();

@@ -69,15 +69,17 @@ public class KeyboardPlayTests
     {
         // A move on the very frame a battle is dealt used to come before the dealt cards had objects: a card it removed
         // kept an object for good.
-        using var game = new HeadlessGame(seed);
+        using var game = new HeadlessGame(seed, level: level);
         Bot bot;
-        using (game.Enter())
-        {
-            _ = new BattleSession(game.World, level, null);
-            bot = new GameObject(game.World, "Bot").AddComponent<Bot>();
-        }
+        using (game.Enter()) bot = new GameObject(game.World, "Bot").AddComponent<Bot>();
         var board = game.Get<Graphics1>();
         var control = game.Get<LevelControl>();
+        // A lost battle is dealt again at once, so the bot's next move comes on the deal's own frame.
+        board.GameOverPanelDue += () =>
+        {
+            control.gameState = GameState.WAITING;
+            control.StartOrRestart(level);
+        };
         for (int frame = 0; bot.played < moves && frame < moves * 300; frame++)
         {
             game.Step();
