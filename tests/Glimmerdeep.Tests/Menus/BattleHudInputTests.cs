@@ -63,4 +63,60 @@ public class BattleHudInputTests
         Assert.True(f.Menu.weaponSellGroup!.activeInHierarchy);
         Assert.Empty(f.UnexpectedErrors());
     }
+
+    private const string ChestField = "COIN:1 COIN:1 COIN:1 / COIN:1 CHARACTER_KNIGHT:10 CHEST_RARE:1 / COIN:1 COIN:1 COIN:1";
+
+    [Fact]
+    public void TheArrowKeysServeTheChestChoiceAndReturnPicksWithoutQueueingAMove()
+    {
+        using var f = BoardFixture.FromText(ChestField);
+        var chest = f[1, 2];
+        var choice = f.Game.Get<ChestSelectItems>();
+        f.Tap(chest);
+        f.Game.Advance(3f);
+        Assert.True(f.Menu.ChestItemSelectionPanel!.activeSelf);
+
+        f.Game.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(2, f.Menu.chestChoiceHighlightedSlot);
+        f.Game.PressKey(KeyCode.LeftArrow);
+        f.Game.PressKey(KeyCode.LeftArrow);
+        f.Game.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(0, f.Menu.chestChoiceHighlightedSlot);
+        f.Game.PressKey(KeyCode.RightArrow);
+        Assert.Equal(1, f.Menu.chestChoiceHighlightedSlot);
+        Assert.Null(f.Level.cardDataInQueToInteract);
+        Assert.Equal(GameState.SHOWING_CHOICE_CHEST, f.State);
+
+        var picked = choice.card1.cardSubType;
+        f.Game.PressKey(KeyCode.Return);
+        Assert.False(f.Menu.ChestItemSelectionPanel.activeSelf);
+        Assert.Equal(picked, chest.cardSubType);
+        Assert.Equal(GameState.WAITING, f.RunToWaiting());
+        Assert.Equal((1, 1), (f.Hero.row, f.Hero.column));
+
+        // The next offer starts without a highlight; Return first shows one in the middle.
+        Assert.Empty(f.UnexpectedErrors("ERROR! no text with this string"));
+    }
+
+    [Theory]
+    [InlineData("a pick after the move's pass", 3f)]
+    [InlineData("a pick before the move's pass", 0.45f)]
+    public void TheTraceWritesTheChestMoveAsTheChoiceAndThePickAsNoMoveOfItsOwn(string when, float pickAfter)
+    {
+        using var f = BoardFixture.FromText(ChestField);
+        var file = Path.Combine(f.Profile.dataFolder, "trace.txt");
+        using (var trace = new MoveTrace(f.Game.World, file))
+        {
+            f.Tap(f[1, 2]);
+            f.Game.Advance(pickAfter);
+            f.Game.Click(f.Menu.ItemGroup[0]!);
+            f.Game.Advance(3f);
+            f.Level.ProcessKeyboardInput(Direction.LEFT);
+            f.Game.Advance(3f);
+        }
+        var lines = File.ReadAllLines(file);
+        Assert.True(lines.Length == 2, when + ": " + string.Join(" | ", lines));
+        Assert.StartsWith("move 1 state SHOWING_CHOICE_CHEST hero 1,1", lines[0]);
+        Assert.StartsWith("move 2 state WAITING hero 1,0", lines[1]);
+    }
 }
