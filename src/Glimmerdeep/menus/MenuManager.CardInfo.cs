@@ -75,8 +75,8 @@ public partial class MenuManager
         cardInfoSprite = picture.AddComponent<SpriteRenderer>();
         cardInfoSprite.sortingOrder = 21;
         cardInfoNameText = PanelLabel("CardInfoName", new Vector3(0f, 0.5f, -0.1f), 28, CardInfoTextWidth);
-        cardInfoDescriptionText = PanelLabel("CardInfoDescription", new Vector3(0f, -0.6f, -0.1f), 20, CardInfoTextWidth);
-        cardInfoHeroText = PanelLabel("CardInfoHero", new Vector3(0f, -2.2f, -0.1f), 16, CardInfoTextWidth);
+        cardInfoDescriptionText = PanelLabel("CardInfoDescription", new Vector3(0f, -0.95f, -0.1f), 20, CardInfoTextWidth);
+        cardInfoHeroText = PanelLabel("CardInfoHero", new Vector3(0f, -2.45f, -0.1f), 16, CardInfoTextWidth);
         cardInfoHeroText.color = new Color(1f, 0.86f, 0.45f, 1f);
         cardInfoPanel.AddComponent<InputArea>().size = new Vector2(6.6f, 12f);
         cardInfoPanel.AddComponent<CardInfoPanelCloser>();

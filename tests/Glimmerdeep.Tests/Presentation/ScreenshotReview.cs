@@ -84,7 +84,7 @@ public class ScreenshotReview
         Shot(folder, "7-battle-4x4", 6, 1.6f);
         Shot(folder, "8-4x4-move", 6, 1.95f, (1.7f, LegalMove));
         Shot(folder, "9-quit-panel", 6, 1.6f, (1.5f, g => g.Get<MenuManager>().BackButtonInBattleModePressed()));
-        Shot(folder, "10-card-info-long", 1, 1.6f, (1.5f, g => ShowInfo(g, CARDS.CardSubType.HEALTH_SMALL)));
+        Shot(folder, "10-card-info-long", 1, 1.6f, (1.5f, g => ShowInfo(g, CARDS.CardSubType.EVIL_GRENADIER)));
         Shot(folder, "11-card-info-round-trap", 1, 1.6f, (1.5f, g => ShowInfo(g, CARDS.CardSubType.ROTATING_CANNON_2_1)));
         Shot(folder, "12-card-info-hero", 1, 1.6f, (1.5f, g => g.Get<MenuManager>().ShowCardInfo(Hero(g))));
         Shot(folder, "13-chest-choice", 1, 4.5f, (1.5f, g => OfferChest(g, CARDS.CardSubType.CHEST_RARE)));
