@@ -33,6 +33,7 @@ public partial class LevelControl
         {
             Sound.Instance?.PlayWrongMoveSound(0f);
             graphics!.ShowTutorialWrongMoveArrowsForThisCardData(hero);
+            graphics.ShakeCardObject(hero);
         }
     }
 
