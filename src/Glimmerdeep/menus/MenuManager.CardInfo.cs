@@ -4,10 +4,10 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
-    public const int HeroInfoWeaponTextID = 1969;
-    public const int HeroInfoUnarmedTextID = 1970;
-    public const int HeroInfoMultiplierTextID = 1971;
-    public const int HeroInfoPowersTextID = 1972;
+    public const int HeroInfoWeaponTextID = 1991;
+    public const int HeroInfoUnarmedTextID = 1992;
+    public const int HeroInfoMultiplierTextID = 1993;
+    public const int HeroInfoPowersTextID = 1994;
 
     /// <summary>The panel's card picture; the name and the text below it stay inside the screen's width.</summary>
     private static readonly Vector3 CardInfoPicturePosition = new(0f, 1.75f, -0.1f);

@@ -7,7 +7,7 @@ public partial class MenuManager
     public readonly SpriteRenderer?[] ItemSprite = new SpriteRenderer?[3];
     public readonly TextLabel?[] ItemNameText = new TextLabel?[3];
     public readonly TextLabel?[] ItemHealthText = new TextLabel?[3];
-    public const int ChestChoicePromptTextID = 1968;
+    public const int ChestChoicePromptTextID = 1990;
     public TextLabel? chestChoicePromptText;
     public int chestChoiceHighlightedSlot = -1;
     /// <summary>The offer is drawn a little smaller than the board's cards, so it fits between the HUD and the hero's row.</summary>
