@@ -94,12 +94,20 @@ public static class WindowBattleBenchmark
         private readonly Random pick = new(6);
         private LevelControl? control;
         private LogicHelperMethods? helper;
+        private MenuManager? menu;
 
         protected override void Update()
         {
             World.TargetFrameRate = 0;
             control ??= FindOnGameManager<LevelControl>();
             helper ??= FindOnGameManager<LogicHelperMethods>();
+            menu ??= FindOnGameManager<MenuManager>();
+            // A lost battle ends on its game-over panel; the bot plays the dungeon again as a player would.
+            if (menu != null && (menu.gameOverPanel?.activeSelf == true || menu.gameOverWithScorePanel?.activeSelf == true))
+            {
+                menu.GameOverRestartLevel();
+                return;
+            }
             var hero = control?.logicData?.characterCardData;
             if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) return;
             int n = 0, bestScore = int.MinValue;

@@ -32,11 +32,14 @@ public partial class MenuManager
         ExchangeScreen.Build(this);
         menuLinks = MenuLinks.Load(World.Resources);
         CreditsScreen.Build(this);
+        GameOverPanels.Build(this);
         ShowWhichLinksWork();
         finalScreen = PlainScreen.Build(this, "finalScreen", 424, BackButtonReturnToMainMenuScreen);
 
         CreateQuitLevelPanel();
         CreateBattleBackButton();
+        CreateDungeonLevelText();
+        PowerInfoPanel.Build(this);
         TopCountersScreen.Build(this);
         MessageBanner.Build(this);
         CreateButtonHint();

@@ -2,11 +2,46 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
+    public TextLabel? dungeonLevelText;
+
     /// <summary>The arrival at the battle screen: a fresh battle of <see cref="currentGameLevel"/>.</summary>
     public void InstantiateLevel()
     {
         levelControl!.gameState = GameState.WAITING;
         levelControl.StartOrRestart(currentGameLevel);
         graphics?.MoveCameraFromMenuToBattleScene();
+        ShowDungeonLevelText();
+        DrawPowerInfoButton();
+    }
+
+    /// <summary>The translation row of the dungeon's name: 901 to 910 for levels 1 to 10, 920 to 927 for 11 to 18, else 0.</summary>
+    public static int DungeonNameTextID(int level) => level switch
+    {
+        >= 1 and <= 10 => 900 + level,
+        >= 11 and <= 18 => 909 + level,
+        _ => 0,
+    };
+
+    /// <summary>The dungeon's name over the board while its cards turn face up; nothing for a level without a name.</summary>
+    public void ShowDungeonLevelText()
+    {
+        if (dungeonLevelText == null) return;
+        int textID = DungeonNameTextID(currentGameLevel);
+        dungeonLevelText.text = textID > 0 ? TextOfRow(textID) : "";
+        // Its fade plays each time the label is switched on, so also when the battle screen itself shows.
+        dungeonLevelText.gameObject.SetActive(false);
+        dungeonLevelText.gameObject.SetActive(textID > 0);
+    }
+
+    private void CreateDungeonLevelText()
+    {
+        var label = MenuWidgets.Label(battleScreen!, "DungeonLevelText", new Vector3(0f, 0.05f, -0.3f), 40, new Color(1f, 0.9f, 0.62f, 0f),
+            wrapWidth: 3.1f, order: MenuWidgets.ScreenOrder + 2);
+        var fade = new AnimatorController("Idle", new AnimationClip("Idle", 0.1f).Alpha("", (0f, 0f)))
+            .AddState("Show", new AnimationClip("Show", 2.2f).Alpha("", (0f, 0f), (0.3f, 1f), (1.6f, 1f), (2.2f, 0f)));
+        fade.entryState = "Show";
+        label.gameObject.AddComponent<Animator>().controller = fade;
+        label.gameObject.SetActive(false);
+        dungeonLevelText = label;
     }
 }

@@ -1,0 +1,36 @@
+namespace Glimmerdeep;
+
+/// <summary>The battle's power info button beside the power icons and the panel it opens, listing the selected powers.</summary>
+public static class PowerInfoPanel
+{
+    public const int TitleTextID = 343;
+    public const int CloseTextID = 344;
+
+    // The button's row: level with the power icons, whose first slot the button's first place (no power) lies left of.
+    public static readonly Vector3 ButtonRowPosition = new(1.4f, -2.75f, -0.2f);
+
+    public static void Build(MenuManager menu)
+    {
+        // Hidden while a power waits for its target, so the button never sits over a choice being made.
+        var row = menu.battleScreen!.CreateChild("battlePowerInfoBackground", ButtonRowPosition);
+        menu.powerInfoButton = MenuWidgets.Button(row, "PowerInfoButton", Vector3.Zero, 0.34f, menu.BattlePowerInfoButtonClicked,
+            spritePath: "Textures/Menu/INFO", greySpritePath: null).gameObject;
+        menu.battlePowerInfoBackground = row;
+
+        var panel = menu.RegisterPanel(MenuWidgets.Panel(menu, "battlePowerInfoPanel", new Vector2(3.3f, 3.3f)));
+        const int order = MenuWidgets.PanelOrder + 3;
+        var script = panel.AddComponent<BattlePowerInfoPanel>();
+        script.textArray[0] = MenuWidgets.TranslatedLabel(panel, "Title", new Vector3(0f, 1.3f, -0.02f), 30, TitleTextID, MenuWidgets.Gold,
+            wrapWidth: 2.9f, order: order);
+        script.textArray[1] = MenuWidgets.Label(panel, "Heading", new Vector3(-1.35f, 0.88f, -0.02f), 22, MenuWidgets.Parchment,
+            TextAlignment.Left, order: order);
+        for (int slot = 0; slot < LogicPowers.NumberOfSlots; slot++)
+            script.textArray[slot + 2] = MenuWidgets.Label(panel, "PowerLine" + slot, new Vector3(-1.35f, 0.42f - slot * 0.58f, -0.02f), 17,
+                MenuWidgets.Parchment, TextAlignment.Left, wrapWidth: 2.7f, font: MenuWidgets.TextFont, order: order);
+        MenuWidgets.Button(panel, "PowerInfoCloseButton", new Vector3(0f, -1.32f, -0.03f), 1.2f, menu.BattlePowerInfoPanelClose, CloseTextID,
+            order: order + 1);
+        menu.RegisterPanelKeys(panel, menu.BattlePowerInfoPanelClose);
+        menu.battlePowerInfoPanel = panel;
+        menu.battlePowerInfoPanelScript = script;
+    }
+}
