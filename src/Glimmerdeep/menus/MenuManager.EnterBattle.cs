@@ -25,23 +25,31 @@ public partial class MenuManager
     /// <summary>The dungeon's name over the board while its cards turn face up; nothing for a level without a name.</summary>
     public void ShowDungeonLevelText()
     {
-        if (dungeonLevelText == null) return;
+        if (dungeonLevelText == null || dungeonLevelTextHolder == null) return;
         int textID = DungeonNameTextID(currentGameLevel);
         dungeonLevelText.text = textID > 0 ? TextOfRow(textID) : "";
-        // Its fade plays each time the label is switched on, so also when the battle screen itself shows.
-        dungeonLevelText.gameObject.SetActive(false);
-        dungeonLevelText.gameObject.SetActive(textID > 0);
+        // Its fade plays each time the holder is switched on, so also when the battle screen itself shows.
+        dungeonLevelTextHolder.SetActive(false);
+        dungeonLevelTextHolder.SetActive(textID > 0);
     }
+
+    private GameObject? dungeonLevelTextHolder;
 
     private void CreateDungeonLevelText()
     {
-        var label = MenuWidgets.Label(battleScreen!, "DungeonLevelText", new Vector3(0f, 0.05f, -0.3f), 40, new Color(1f, 0.9f, 0.62f, 0f),
-            wrapWidth: 3.1f, order: MenuWidgets.ScreenOrder + 2);
-        var fade = new AnimatorController("Idle", new AnimationClip("Idle", 0.1f).Alpha("", (0f, 0f)))
-            .AddState("Show", new AnimationClip("Show", 2.2f).Alpha("", (0f, 0f), (0.3f, 1f), (1.6f, 1f), (2.2f, 0f)));
+        var holder = battleScreen!.CreateChild("DungeonLevelText", new Vector3(0f, 0.05f, -0.3f));
+        const int order = MenuWidgets.ScreenOrder + 2;
+        MenuWidgets.Rectangle(holder, "Ribbon", Vector3.Zero, new Vector2(3.7f, 0.62f), new Color(0.03f, 0.02f, 0.06f, 0f), order);
+        var label = MenuWidgets.Label(holder, "Text", new Vector3(0f, 0f, -0.01f), 40, new Color(1f, 0.9f, 0.62f, 0f), wrapWidth: 3.3f,
+            order: order + 1);
+        var fade = new AnimatorController("Idle", new AnimationClip("Idle", 0.1f).Alpha("Ribbon", (0f, 0f)).Alpha("Text", (0f, 0f)))
+            .AddState("Show", new AnimationClip("Show", 2.2f)
+                .Alpha("Ribbon", (0f, 0f), (0.3f, 0.7f), (1.6f, 0.7f), (2.2f, 0f))
+                .Alpha("Text", (0f, 0f), (0.3f, 1f), (1.6f, 1f), (2.2f, 0f)));
         fade.entryState = "Show";
-        label.gameObject.AddComponent<Animator>().controller = fade;
-        label.gameObject.SetActive(false);
+        holder.AddComponent<Animator>().controller = fade;
+        holder.SetActive(false);
+        dungeonLevelTextHolder = holder;
         dungeonLevelText = label;
     }
 }

@@ -5,12 +5,14 @@ public partial class MenuManager
     public GameObject? powerInfoButton;
     public BattlePowerInfoPanel? battlePowerInfoPanelScript;
 
-    /// <summary>The power info button follows the selected powers: 0.44 further right for each.</summary>
+    /// <summary>
+    /// The power info button's place for this battle. The power icons keep fixed slots across the row and the sell
+    /// button holds its right end, so a place after the last icon would lie on an icon or on the sell button: the
+    /// button keeps the row's left end whatever the number of powers.
+    /// </summary>
     public void DrawPowerInfoButton()
     {
-        if (powerInfoButton == null) return;
-        int selected = PowerStaticData.GetHowManyPowersAreSelected();
-        powerInfoButton.transform.localPosition = new Vector3(0.44f * selected - 1.4f, 0f, -0.05f);
+        if (powerInfoButton != null) powerInfoButton.transform.localPosition = new Vector3(0f, 0f, -0.05f);
     }
 
     /// <summary>The battle screen's power info button: the list of the selected powers over the board.</summary>

@@ -202,6 +202,7 @@ public class GameOverTests
         using var f = BoardFixture.Start(level);
         var label = f.Menu.dungeonLevelText!;
         Assert.True(label.gameObject.activeInHierarchy);
+        Assert.Same(f.Menu.battleScreen, f.Menu.activeScreen);
         Assert.Equal(name, label.text);
         f.Game.Advance(0.5f);
         Assert.True(label.color.a > 0.9f, "readable while the cards turn");

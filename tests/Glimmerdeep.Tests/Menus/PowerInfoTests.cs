@@ -14,10 +14,7 @@ public class PowerInfoTests
     {
         using var f = PowersFixture.Battle(Coins, new[] { PowerType.HEALTH, PowerType.SWITCH_PLACES });
         var menu = f.Menu;
-        // The button stands 0.44 further right for each selected power.
-        Assert.Equal(0.44f * 2 - 1.4f, menu.powerInfoButton!.transform.localPosition.X, 4);
-
-        f.Game.Click(menu.powerInfoButton);
+        f.Game.Click(menu.powerInfoButton!);
         Assert.True(menu.battlePowerInfoPanel!.activeSelf);
         var lines = Lines(f);
         Assert.Equal("In this battle", lines[0]);
@@ -53,6 +50,33 @@ public class PowerInfoTests
         Assert.False(menu.battlePowerInfoPanel.activeSelf);
         Assert.False(menu.quitLevelPanel!.activeSelf);
         Assert.Empty(f.UnexpectedErrors());
+    }
+
+    /// <summary>The world box of an object's input area.</summary>
+    private static (Vector3 min, Vector3 max) Box(GameObject target)
+    {
+        var area = target.GetComponent<InputArea>()!;
+        var a = target.transform.TransformPoint(new Vector3(area.center - area.size / 2, 0f));
+        var b = target.transform.TransformPoint(new Vector3(area.center + area.size / 2, 0f));
+        return (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
+    [Fact]
+    public void TheInfoButtonLiesClearOfThreePowerIconsTheSellButtonAndTheBoard()
+    {
+        using var f = PowersFixture.Battle(Coins, new[] { PowerType.HEALTH, PowerType.SWITCH_PLACES, PowerType.GOLD });
+        f.Menu.ShowWeaponSellPanel(null);
+        var button = Box(f.Menu.powerInfoButton!);
+        var others = f.Powers().powerSprite.Append(f.Menu.weaponSellGroup!).Append(f.Menu.battleBackButton!)
+            .Concat(f.Game.Get<Graphics1>().cardObjectList.Select(c => c.GetComponentInChildren<InputArea>(true)!.gameObject));
+        foreach (var other in others)
+        {
+            var (min, max) = Box(other);
+            bool overlaps = button.min.X < max.X && min.X < button.max.X && button.min.Y < max.Y && min.Y < button.max.Y;
+            Assert.False(overlaps, other.name);
+        }
+        // Inside the narrowest view (3.3 units wide).
+        Assert.True(button.min.X > -1.65f);
     }
 
     [Theory]

@@ -6,14 +6,14 @@ public static class PowerInfoPanel
     public const int TitleTextID = 343;
     public const int CloseTextID = 344;
 
-    // The button's row: level with the power icons, whose first slot the button's first place (no power) lies left of.
-    public static readonly Vector3 ButtonRowPosition = new(1.4f, -2.75f, -0.2f);
+    // Left of the power icons, between the board's corner and the back button.
+    public static readonly Vector3 ButtonRowPosition = new(-1.48f, -2.48f, -0.2f);
 
     public static void Build(MenuManager menu)
     {
         // Hidden while a power waits for its target, so the button never sits over a choice being made.
         var row = menu.battleScreen!.CreateChild("battlePowerInfoBackground", ButtonRowPosition);
-        menu.powerInfoButton = MenuWidgets.Button(row, "PowerInfoButton", Vector3.Zero, 0.34f, menu.BattlePowerInfoButtonClicked,
+        menu.powerInfoButton = MenuWidgets.Button(row, "PowerInfoButton", Vector3.Zero, 0.3f, menu.BattlePowerInfoButtonClicked,
             spritePath: "Textures/Menu/INFO", greySpritePath: null).gameObject;
         menu.battlePowerInfoBackground = row;
 
