@@ -28,19 +28,36 @@ public partial class MenuManager
         if (dungeonLevelText == null || dungeonLevelTextHolder == null) return;
         int textID = DungeonNameTextID(currentGameLevel);
         dungeonLevelText.text = textID > 0 ? TextOfRow(textID) : "";
+        FitRibbonToTheName();
         // Its fade plays each time the holder is switched on, so also when the battle screen itself shows.
         dungeonLevelTextHolder.SetActive(false);
         dungeonLevelTextHolder.SetActive(textID > 0);
     }
 
+    private const float DungeonLevelTextWrap = 3.5f;
+
+    // The ribbon is as wide as the name and as high as its lines.
+    private void FitRibbonToTheName()
+    {
+        if (dungeonLevelText == null || dungeonLevelRibbon?.sprite is not Sprite ribbon) return;
+        dungeonLevelText.wrapWidth = 0f;
+        float natural = dungeonLevelText.Width;
+        dungeonLevelText.wrapWidth = DungeonLevelTextWrap;
+        int lines = Math.Max(1, (int)MathF.Ceiling(natural / DungeonLevelTextWrap));
+        float width = Math.Min(natural, DungeonLevelTextWrap) + 0.6f;
+        float height = lines * dungeonLevelText.EmHeight * 1.25f + 0.2f;
+        dungeonLevelRibbon.transform.localScale = new Vector3(width / ribbon.WorldWidth, height / ribbon.WorldHeight, 1f);
+    }
+
     private GameObject? dungeonLevelTextHolder;
+    private SpriteRenderer? dungeonLevelRibbon;
 
     private void CreateDungeonLevelText()
     {
         var holder = battleScreen!.CreateChild("DungeonLevelText", new Vector3(0f, 0.05f, -0.3f));
         const int order = MenuWidgets.ScreenOrder + 2;
-        MenuWidgets.Rectangle(holder, "Ribbon", Vector3.Zero, new Vector2(3.7f, 0.62f), new Color(0.03f, 0.02f, 0.06f, 0f), order);
-        var label = MenuWidgets.Label(holder, "Text", new Vector3(0f, 0f, -0.01f), 40, new Color(1f, 0.9f, 0.62f, 0f), wrapWidth: 3.3f,
+        dungeonLevelRibbon = MenuWidgets.Rectangle(holder, "Ribbon", Vector3.Zero, Vector2.One, new Color(0.03f, 0.02f, 0.06f, 0f), order);
+        var label = MenuWidgets.Label(holder, "Text", new Vector3(0f, 0f, -0.01f), 26, new Color(1f, 0.9f, 0.62f, 0f), wrapWidth: DungeonLevelTextWrap,
             order: order + 1);
         var fade = new AnimatorController("Idle", new AnimationClip("Idle", 0.1f).Alpha("Ribbon", (0f, 0f)).Alpha("Text", (0f, 0f)))
             .AddState("Show", new AnimationClip("Show", 2.2f)
