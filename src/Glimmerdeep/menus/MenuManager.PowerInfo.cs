@@ -5,6 +5,9 @@ public partial class MenuManager
     public GameObject? powerInfoButton;
     public BattlePowerInfoPanel? battlePowerInfoPanelScript;
 
+    // Left of the power icons, between the board's corner and the back button.
+    public static readonly Vector3 PowerInfoButtonPlace = new(-1.48f, -2.48f, -0.05f);
+
     /// <summary>
     /// The power info button's place for this battle. The power icons keep fixed slots across the row and the sell
     /// button holds its right end, so a place after the last icon would lie on an icon or on the sell button: the
@@ -12,7 +15,7 @@ public partial class MenuManager
     /// </summary>
     public void DrawPowerInfoButton()
     {
-        if (powerInfoButton != null) powerInfoButton.transform.localPosition = new Vector3(0f, 0f, -0.05f);
+        if (powerInfoButton != null) powerInfoButton.transform.localPosition = PowerInfoButtonPlace;
     }
 
     /// <summary>The battle screen's power info button: the list of the selected powers over the board.</summary>
@@ -21,6 +24,4 @@ public partial class MenuManager
         if (IsAnyBattlePanelShown() || levelControl?.gameState == GameState.GAMEOVER) return;
         battlePowerInfoPanel?.SetActive(true);
     }
-
-    public void BattlePowerInfoPanelClose() => battlePowerInfoPanelScript?.ClickClose();
 }

@@ -6,13 +6,10 @@ public static class PowerInfoPanel
     public const int TitleTextID = 343;
     public const int CloseTextID = 344;
 
-    // Left of the power icons, between the board's corner and the back button.
-    public static readonly Vector3 ButtonRowPosition = new(-1.48f, -2.48f, -0.2f);
-
     public static void Build(MenuManager menu)
     {
         // Hidden while a power waits for its target, so the button never sits over a choice being made.
-        var row = menu.battleScreen!.CreateChild("battlePowerInfoBackground", ButtonRowPosition);
+        var row = menu.battleScreen!.CreateChild("battlePowerInfoBackground", new Vector3(0f, 0f, -0.15f));
         menu.powerInfoButton = MenuWidgets.Button(row, "PowerInfoButton", Vector3.Zero, 0.3f, menu.BattlePowerInfoButtonClicked,
             spritePath: "Textures/Menu/INFO", greySpritePath: null).gameObject;
         menu.battlePowerInfoBackground = row;
@@ -27,9 +24,9 @@ public static class PowerInfoPanel
         for (int slot = 0; slot < LogicPowers.NumberOfSlots; slot++)
             script.textArray[slot + 2] = MenuWidgets.Label(panel, "PowerLine" + slot, new Vector3(-1.35f, 0.42f - slot * 0.58f, -0.02f), 17,
                 MenuWidgets.Parchment, TextAlignment.Left, wrapWidth: 2.7f, font: MenuWidgets.TextFont, order: order);
-        MenuWidgets.Button(panel, "PowerInfoCloseButton", new Vector3(0f, -1.32f, -0.03f), 1.2f, menu.BattlePowerInfoPanelClose, CloseTextID,
+        MenuWidgets.Button(panel, "PowerInfoCloseButton", new Vector3(0f, -1.32f, -0.03f), 1.2f, script.ClickClose, CloseTextID,
             order: order + 1);
-        menu.RegisterPanelKeys(panel, menu.BattlePowerInfoPanelClose);
+        menu.RegisterPanelKeys(panel, script.ClickClose);
         menu.battlePowerInfoPanel = panel;
         menu.battlePowerInfoPanelScript = script;
     }
