@@ -7,8 +7,6 @@ public partial class MenuManager
 
     public void SetUpPowersScreen() { }
 
-    public void SetUpPreferencesScreen() { }
-
     public void ShowAchievementsProgress() { }
 
     public void ShowSkinsScreen() { }
