@@ -88,8 +88,8 @@ public static class GameOverPanels
         menu.SendingScorePanel = SectionNote(section, "SendingScorePanel", SendingScoreTextID);
 
         var hidden = SectionNote(section, "hiddenAccountPanel", HiddenAccountTextID, y: 0.3f);
-        var open = MenuWidgets.Button(hidden, "GameOverOpenPlayGamesAppButton", new Vector3(0f, -0.4f, -0.01f), 1.7f, menu.GameOverOpenPlayGamesApp,
-            OpenGameServicesTextID, captionSize: 18, order: Order + 1);
+        var open = MenuWidgets.Button(hidden, "GameOverOpenPlayGamesAppButton", new Vector3(0f, -0.42f, -0.01f), 2.1f, menu.GameOverOpenPlayGamesApp,
+            OpenGameServicesTextID, captionSize: 17, order: Order + 1);
         menu.linkButtons["game_services_app"] = open;
         menu.hiddenAccountPanel = hidden;
 
