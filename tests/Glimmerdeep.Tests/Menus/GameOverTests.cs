@@ -66,6 +66,9 @@ public class GameOverTests
         // Over the battle's sprites, and the battle takes no input under it.
         Assert.All(panel.GetComponentsInChildren<Renderer>(), r => Assert.True(r.sortingOrder >= MenuWidgets.PanelOrder, r.gameObject.name));
         Assert.True(menu.IsAnyBattlePanelShown());
+        f.Game.Click(menu.powerInfoButton!);
+        Assert.Same(panel, f.Game.World.Input.Hovered);
+        Assert.False(menu.battlePowerInfoPanel!.activeSelf);
         Assert.Equal(GameState.GAMEOVER, f.State);
     }
 
