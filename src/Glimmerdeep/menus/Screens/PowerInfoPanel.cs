@@ -4,7 +4,6 @@ namespace Glimmerdeep;
 public static class PowerInfoPanel
 {
     public const int TitleTextID = 343;
-    public const int CloseTextID = 344;
 
     public static void Build(MenuManager menu)
     {
@@ -24,7 +23,7 @@ public static class PowerInfoPanel
         for (int slot = 0; slot < LogicPowers.NumberOfSlots; slot++)
             script.textArray[slot + 2] = MenuWidgets.Label(panel, "PowerLine" + slot, new Vector3(-1.35f, 0.42f - slot * 0.58f, -0.02f), 17,
                 MenuWidgets.Parchment, TextAlignment.Left, wrapWidth: 2.7f, font: MenuWidgets.TextFont, order: order);
-        MenuWidgets.Button(panel, "PowerInfoCloseButton", new Vector3(0f, -1.32f, -0.03f), 1.2f, script.ClickClose, CloseTextID,
+        MenuWidgets.Button(panel, "PowerInfoCloseButton", new Vector3(0f, -1.32f, -0.03f), 1.2f, script.ClickClose, FinalScreen.CloseTextID,
             order: order + 1);
         menu.RegisterPanelKeys(panel, script.ClickClose);
         menu.battlePowerInfoPanel = panel;
