@@ -14,24 +14,15 @@ public partial class MenuManager
         DrawPowerInfoButton();
     }
 
-    /// <summary>The translation row of the dungeon's name: 901 to 910 for levels 1 to 10, 920 to 927 for 11 to 18, else 0.</summary>
-    public static int DungeonNameTextID(int level) => level switch
-    {
-        >= 1 and <= 10 => 900 + level,
-        >= 11 and <= 18 => 909 + level,
-        _ => 0,
-    };
-
     /// <summary>The dungeon's name over the board while its cards turn face up; nothing for a level without a name.</summary>
     public void ShowDungeonLevelText()
     {
         if (dungeonLevelText == null || dungeonLevelTextHolder == null) return;
-        int textID = DungeonNameTextID(currentGameLevel);
-        dungeonLevelText.text = textID > 0 ? TextOfRow(textID) : "";
+        dungeonLevelText.text = GetDungeonName(currentGameLevel - 1);
         FitRibbonToTheName();
         // Its fade plays each time the holder is switched on, so also when the battle screen itself shows.
         dungeonLevelTextHolder.SetActive(false);
-        dungeonLevelTextHolder.SetActive(textID > 0);
+        dungeonLevelTextHolder.SetActive(DungeonNameTextID(currentGameLevel - 1) > 0);
     }
 
     private const float DungeonLevelTextWrap = 3.5f;

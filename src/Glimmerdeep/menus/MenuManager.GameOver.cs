@@ -145,7 +145,7 @@ public partial class MenuManager
     /// <summary>The page around the player arrived: the dungeon's name and five rows, the player's own highlighted.</summary>
     public void GameOverLeaderboardDataResievedSuccessfuly()
     {
-        int nameTextID = DungeonNameTextID(currentGameLevel);
+        int nameTextID = DungeonNameTextID(currentGameLevel - 1);
         if (nameTextID > 0 && gameOverLeaderboardDungeonText != null) gameOverLeaderboardDungeonText.text = TextOfRow(nameTextID);
         ShowOnlyThisLeaderboardSection(LeaderboardPanel);
         var rows = gameOverLeaderboardRows;

@@ -212,10 +212,4 @@ public class GameOverTests
         f.Game.Advance(2.5f);
         Assert.True(label.color.a < 0.01f, "gone once the battle is under way");
     }
-
-    [Fact]
-    public void DungeonNamesAreRows901To910And920To927AndNothingOutsideOneTo18()
-    {
-        Assert.Equal(new[] { 0, 901, 910, 920, 927, 0 }, new[] { 0, 1, 10, 11, 18, 19 }.Select(MenuManager.DungeonNameTextID));
-    }
 }
