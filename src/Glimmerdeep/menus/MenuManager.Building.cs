@@ -29,11 +29,14 @@ public partial class MenuManager
         ExchangeScreen.Build(this);
         menuLinks = MenuLinks.Load(World.Resources);
         CreditsScreen.Build(this);
+        GameOverPanels.Build(this);
         ShowWhichLinksWork();
         FinalScreen.Build(this);
 
         CreateQuitLevelPanel();
         CreateBattleBackButton();
+        CreateDungeonLevelText();
+        PowerInfoPanel.Build(this);
         TopCountersScreen.Build(this);
         MessageBanner.Build(this);
         CreateButtonHint();
