@@ -84,6 +84,7 @@ public partial class MenuManager
             }
         }
         if (activeScreen == null || IsShown(cameraBlackObjectForTransitions)) return;
+        if (activeScreen == characterScreen && activeScreen.activeSelf) PollCharacterScreenKeys();
         int index = DungeonScreenIndex(activeScreen);
         if (index < 0 || !activeScreen.activeSelf) return;
         float wheel = Input.mouseScrollDelta.Y;

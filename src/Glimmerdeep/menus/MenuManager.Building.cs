@@ -17,7 +17,7 @@ public partial class MenuManager
         backgroundGroup = MenuBackground.Build(this);
         battleScreen = RegisterScreen(MenuWidgets.Screen(this, "battleScreen"));
         MainMenuScreen.Build(this);
-        characterScreen = PlainScreen.Build(this, "characterScreen", CharacterScreenTitleTextID, BackButtonReturnToMainMenuScreen);
+        CharacterScreen.Build(this);
         powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
         skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
         achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
