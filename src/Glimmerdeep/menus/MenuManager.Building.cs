@@ -18,7 +18,7 @@ public partial class MenuManager
         battleScreen = RegisterScreen(MenuWidgets.Screen(this, "battleScreen"));
         MainMenuScreen.Build(this);
         CharacterScreen.Build(this);
-        powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
+        PowersScreen.Build(this);
         skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
         achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
         preferencesScreen = PlainScreen.Build(this, "preferencesScreen", PreferencesTitleTextID, BackButtonReturnToMainMenuScreen);

@@ -3,8 +3,6 @@ namespace Glimmerdeep;
 // The arrivals of the screens that so far show only their heading and the way back.
 public partial class MenuManager
 {
-    public void SetUpPowersScreen() { }
-
     public void SetUpPreferencesScreen() { }
 
     public void ShowAchievementsProgress() { }
