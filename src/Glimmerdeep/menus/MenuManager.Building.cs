@@ -2,7 +2,6 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
-    public const int CharacterScreenTitleTextID = 117;
     public const int AchievementsTitleTextID = 118;
     public const int PreferencesTitleTextID = 119;
     public const int LanguageTitleTextID = 127;
@@ -19,8 +18,8 @@ public partial class MenuManager
         MainMenuScreen.Build(this);
         CharacterScreen.Build(this);
         PowersScreen.Build(this);
-        skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
-        achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
+        SkinsScreen.Build(this);
+        AchievementsScreen.Build(this);
         preferencesScreen = PlainScreen.Build(this, "preferencesScreen", PreferencesTitleTextID, BackButtonReturnToMainMenuScreen);
         languageScreen = PlainScreen.Build(this, "languageScreen", LanguageTitleTextID, () => SwitchScreenToThis(preferencesScreen!, true));
         leaderboardScreen = PlainScreen.Build(this, "leaderboardScreen", LeaderboardTitleTextID, LeaderboardScreenBackButton);

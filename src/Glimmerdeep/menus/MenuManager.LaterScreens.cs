@@ -5,12 +5,6 @@ public partial class MenuManager
 {
     public void SetUpPreferencesScreen() { }
 
-    public void ShowAchievementsProgress() { }
-
-    public void ShowSkinsScreen() { }
-
-    public void SkinsScreenBackButton() => SwitchScreenToThis(characterScreen!, true);
-
     /// <summary>The cloud save's automatic save at every main menu arrival (the services add the saved game).</summary>
     public void AskForAutoSave() { }
 
