@@ -105,9 +105,10 @@ public static class CharacterScreen
     {
         var lockGroup = screen.CreateChild("CharacterLockGroup");
         menu.characterLockGroup = lockGroup;
-        MenuWidgets.Picture(lockGroup, "CharacterLockIcon", new Vector3(0f, 1.12f, -0.05f), "Textures/Menu/LOCK", 0.6f, MenuWidgets.ScreenOrder + 4);
-        menu.characterLockText = MenuWidgets.Label(lockGroup, "CharacterLockText", new Vector3(0f, -1.88f, 0f), 19, MenuWidgets.Parchment,
-            wrapWidth: 3.0f, font: MenuWidgets.TextFont);
+        // The way to unlock the hero is written on its dimmed card, under the lock.
+        MenuWidgets.Picture(lockGroup, "CharacterLockIcon", new Vector3(0f, 1.38f, -0.05f), "Textures/Menu/LOCK", 0.5f, MenuWidgets.ScreenOrder + 4);
+        menu.characterLockText = MenuWidgets.Label(lockGroup, "CharacterLockText", new Vector3(0f, 0.72f, -0.05f), 16, MenuWidgets.Parchment,
+            wrapWidth: 1.05f, font: MenuWidgets.TextFont, order: MenuWidgets.ScreenOrder + 4);
 
         var gold = lockGroup.CreateChild("CharacterGoldUnlockGroup", new Vector3(0f, -2.4f, 0f));
         menu.characterGoldUnlockGroup = gold;
@@ -127,14 +128,14 @@ public static class CharacterScreen
 
     private static void BuildStarInfoPanel(MenuManager menu)
     {
-        var panel = menu.RegisterPanel(MenuWidgets.Panel(menu, "characterStarInfoPanel", new Vector2(3.0f, 2.5f)));
+        var panel = menu.RegisterPanel(MenuWidgets.Panel(menu, "characterStarInfoPanel", new Vector2(3.0f, 3.0f)));
         const int order = MenuWidgets.PanelOrder + 3;
-        MenuWidgets.TranslatedLabel(panel, "Title", new Vector3(0f, 0.85f, -0.02f), 26, StarsTitleTextID, TitleColour, order: order);
+        MenuWidgets.TranslatedLabel(panel, "Title", new Vector3(0f, 1.1f, -0.02f), 26, StarsTitleTextID, TitleColour, order: order);
         for (int s = 0; s < 3; s++)
-            MenuWidgets.Picture(panel, "Star" + s, new Vector3((s - 1) * 0.45f, 0.45f, -0.02f), "Textures/UI/STAR_WHITE", 0.3f, order);
-        MenuWidgets.TranslatedLabel(panel, "Explanation", new Vector3(0f, -0.15f, -0.02f), 17, StarsExplanationTextID, MenuWidgets.Parchment,
+            MenuWidgets.Picture(panel, "Star" + s, new Vector3((s - 1) * 0.45f, 0.7f, -0.02f), "Textures/UI/STAR_WHITE", 0.3f, order);
+        MenuWidgets.TranslatedLabel(panel, "Explanation", new Vector3(0f, -0.05f, -0.02f), 17, StarsExplanationTextID, MenuWidgets.Parchment,
             wrapWidth: 2.6f, font: MenuWidgets.TextFont, order: order);
-        MenuWidgets.Button(panel, "CharacterStarInfoCloseButton", new Vector3(0f, -0.85f, -0.03f), 1.2f, menu.CharacterCloseStarsInfoPanel, OkTextID,
+        MenuWidgets.Button(panel, "CharacterStarInfoCloseButton", new Vector3(0f, -1.05f, -0.03f), 1.2f, menu.CharacterCloseStarsInfoPanel, OkTextID,
             order: order + 1);
         menu.RegisterPanelKeys(panel, menu.CharacterCloseStarsInfoPanel, menu.CharacterCloseStarsInfoPanel);
         menu.characterStarInfoPanel = panel;
