@@ -20,8 +20,8 @@ public partial class MenuManager
         PowersScreen.Build(this);
         SkinsScreen.Build(this);
         AchievementsScreen.Build(this);
-        preferencesScreen = PlainScreen.Build(this, "preferencesScreen", PreferencesTitleTextID, BackButtonReturnToMainMenuScreen);
-        languageScreen = PlainScreen.Build(this, "languageScreen", LanguageTitleTextID, () => SwitchScreenToThis(preferencesScreen!, true));
+        PreferencesScreen.Build(this);
+        LanguageScreen.Build(this);
         leaderboardScreen = PlainScreen.Build(this, "leaderboardScreen", LeaderboardTitleTextID, LeaderboardScreenBackButton);
         selectDungeonScreen = PlainScreen.Build(this, "selectDungeonScreen", 901, DungeonClickOnBackButton);
         selectDungeonScreen2 = PlainScreen.Build(this, "selectDungeonScreen2", 906, DungeonClickOnBackButton);

@@ -41,11 +41,13 @@ public partial class MenuManager : SingletonMono<MenuManager>
         currentPlatformIsAndroid = true;
         currentPlatformIsIOS = false;
         gameAndCharacterData = new GameAndCharacterData(Platform.DataFolder);
+        SetlanguageOnLoad();
         // Made with the scene rather than at the first text shown, so its large table is start-up work.
         translationData = TranslationData.Instance;
         AudioSettings.masterVolume = 0.6f;
         leaderboardZeroForDayANd1ForWeek = 1;
         BuildScreens();
+        SaveProblemBanner.Create(mainMenuScreen!, gameAndCharacterData);
         cameraBlackObjectForTransitions?.SetActive(false);
         weaponStackHolder?.SetActive(false);
     }
@@ -98,7 +100,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
 
     protected override void Update()
     {
-        if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
+        gameAndCharacterData?.AddPlayTime(Time.deltaTime);
         PollBackKey();
         PollMenuKeys();
         // A question asked during the move that ended the battle no longer applies.
