@@ -81,6 +81,7 @@ public partial class MenuManager
         if (characterDescriptionText != null) characterDescriptionText.text = TextOfRow(CharacterDescriptionRow + i);
         UpdateAndEnableGoldAndEmeraldTopText();
         if (characterSprite != null) characterSprite.sprite = GetSkinSpriteFromCharacterIDAndSavedSkinIndex(i);
+        AskForTheOpenSkinsOf(i);
         if (characterNameText != null) characterNameText.text = TextOfRow(CharacterNameRow + i);
         if (characterLevelText != null) characterLevelText.text = TextOfRow(LevelTextID) + " " + level;
         if (characterHighScoreText != null) characterHighScoreText.text = TextOfRow(HighScoreTextID) + " " + highScore;
@@ -127,6 +128,17 @@ public partial class MenuManager
             characterLockCartIcons[0]?.SetActive(!canPay);
             characterGoldUnlockGroup?.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// Asks for the pictures of the hero's open skins while the view is dark, so they are ready before the skins screen
+    /// is first opened instead of all being made ready in the frame that shows it.
+    /// </summary>
+    private void AskForTheOpenSkinsOf(int characterID)
+    {
+        var textures = TemplatesAndTextures.Instance;
+        for (int k = 0; k < Skins.SkinCount; k++)
+            if (IsThisSkinAvailable(characterID, k)) textures?.GetCharacterSkinSprite(characterID, k);
     }
 
     /// <summary>Ten positions: the shown one by its number, the others as dots.</summary>

@@ -45,8 +45,9 @@ public static class PowersScreen
                 FrameColour, MenuWidgets.ScreenOrder + 2);
             frame.sortingOrder = MenuWidgets.ScreenOrder;
             menu.powerSelectionFrames[k] = frame.gameObject;
-            menu.powerIcons[k] = MenuWidgets.Picture(cell.gameObject, "Icon", new Vector3(0f, 0f, -0.01f), "Textures/Powers/HEALTH", CellSize * 0.72f,
-                MenuWidgets.ScreenOrder + 4);
+            // Each icon is made with its own picture, so the first visit loads none.
+            menu.powerIcons[k] = MenuWidgets.Picture(cell.gameObject, "Icon", new Vector3(0f, 0f, -0.01f), "Textures/Powers/" + (PowerType)k,
+                CellSize * 0.72f, MenuWidgets.ScreenOrder + 4);
             menu.powerLockIcons[k] = MenuWidgets.Picture(cell.gameObject, "Lock", new Vector3(0.19f, -0.19f, -0.02f), "Textures/Menu/LOCK", 0.26f,
                 MenuWidgets.ScreenOrder + 5).gameObject;
         }
