@@ -142,4 +142,24 @@ public class SkinsAndAchievementsScreenTests
         Assert.Equal("0/9000", f.Menu.achievementProgressTexts[Achievements.BestBattleScore]!.text);
         Assert.False(f.Menu.achievementProgressFills[Achievements.BestBattleScore]!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData("characterScreen")]
+    [InlineData("powersScreen")]
+    [InlineData("skinsScreen")]
+    [InlineData("achievementsScreen")]
+    public void EveryFixedTextOfTheScreenAndItsPanelsHasItsEnglishRow(string screen)
+    {
+        using var f = new MenuFixture(screen);
+        using var _ = f.Game.Enter();
+        var translations = f.Menu.translationData!;
+        var menu = f.Menu;
+        var roots = new[] { menu.FindScreen(screen)!, menu.characterStarInfoPanel!, menu.characterPurchaseConfirmationPanel!, menu.powerPurchaseConfirmationPanel! };
+        var rows = roots.SelectMany(r => r.GetComponentsInChildren<TextController111>(true)).Select(t => t.textCode).Distinct().ToList();
+        Assert.NotEmpty(rows);
+        foreach (int row in rows) Assert.False(string.IsNullOrWhiteSpace(translations.GetTextBasedOnThisTextID(row)), "row " + row);
+        var shown = roots[0].GetComponentsInChildren<TextController111>().Where(t => t.gameObject.activeInHierarchy).ToList();
+        Assert.All(shown, t => Assert.Equal(translations.GetTextBasedOnThisTextID(t.textCode), t.label!.text));
+        Assert.Empty(f.Errors);
+    }
 }
