@@ -5,10 +5,7 @@ public partial class MenuManager
     public const string StarInfoWasShownKey = "starInfoWasShown";
     public const int CharacterCount = 10;
     public const int LevelTextID = 415;
-    public const int HighScoreTextID = 418;
     public const int CharacterDescriptionRow = 430;
-    public const int UnlockScoreTextID = 412;
-    public const int UnlockInDungeonTextID = 413;
     public const float LockedCharacterAlpha = 70f / 255f;
     public const float PriceIconGap = 0.11f;
     public static readonly int[] CharacterStarScores = { 1000, 2500, 5000 };
@@ -84,7 +81,7 @@ public partial class MenuManager
         AskForTheOpenSkinsOf(i);
         if (characterNameText != null) characterNameText.text = TextOfRow(CharacterNameRow + i);
         if (characterLevelText != null) characterLevelText.text = TextOfRow(LevelTextID) + " " + level;
-        if (characterHighScoreText != null) characterHighScoreText.text = TextOfRow(HighScoreTextID) + " " + highScore;
+        if (characterHighScoreText != null) characterHighScoreText.text = TextOfRow(BestScoreTextID) + " " + highScore;
         DrawCharacterStars(highScore);
 
         if (unlocked)
@@ -104,7 +101,7 @@ public partial class MenuManager
         {
             int price = p.goldToUnlockCharacters[i];
             if (characterGoldUnlockPriceText != null) characterGoldUnlockPriceText.text = price.ToString();
-            PlaceLeftOf(characterGoldUnlockPriceIcon, characterGoldUnlockPriceText, PriceIconGap, CharacterScreen.PriceIconSize);
+            PlaceLeftOfLabel(characterGoldUnlockPriceIcon?.GetComponent<SpriteRenderer>(), characterGoldUnlockPriceText, PriceIconGap);
             bool canPay = GoldBalance() >= price;
             characterGoldUnlockButton?.SetInteractable(canPay, CharacterScreen.NotEnoughGoldTextID);
             characterLockCartIcons[1]?.SetActive(!canPay);
@@ -122,7 +119,7 @@ public partial class MenuManager
             characterEmeraldUnlockGroup?.SetActive(true);
             int price = p.emeraldsToUnlockCharacters[i];
             if (characterEmeraldUnlockPriceText != null) characterEmeraldUnlockPriceText.text = price.ToString();
-            PlaceLeftOf(characterEmeraldUnlockSprite, characterEmeraldUnlockPriceText, PriceIconGap, CharacterScreen.PriceIconSize);
+            PlaceLeftOfLabel(characterEmeraldUnlockSprite?.GetComponent<SpriteRenderer>(), characterEmeraldUnlockPriceText, PriceIconGap);
             bool canPay = (long)EmeraldBalance() >= price;
             characterEmeraldUnlockButton?.SetInteractable(canPay, CharacterScreen.NotEnoughEmeraldsTextID);
             characterLockCartIcons[0]?.SetActive(!canPay);
@@ -157,7 +154,7 @@ public partial class MenuManager
     {
         var prefs = World.Platform.Prefs;
         for (int s = 0; s < characterStarThresholdTexts.Length; s++)
-            if (characterStarThresholdTexts[s] is TextLabel label) label.text = TextOfRow(HighScoreTextID) + " > " + CharacterStarScores[s];
+            if (characterStarThresholdTexts[s] is TextLabel label) label.text = TextOfRow(BestScoreTextID) + " > " + CharacterStarScores[s];
         if (!prefs.HasKey(StarInfoWasShownKey))
         {
             prefs.SetInt(StarInfoWasShownKey, 0);
@@ -190,7 +187,7 @@ public partial class MenuManager
         characterMaxLevelText?.SetActive(false);
         int price = p.pricesToUpgradeCharacter[level];
         if (characterUpgradePriceText != null) characterUpgradePriceText.text = price.ToString();
-        PlaceLeftOf(characterUpgradePriceIcon, characterUpgradePriceText, PriceIconGap, CharacterScreen.PriceIconSize);
+        PlaceLeftOfLabel(characterUpgradePriceIcon?.GetComponent<SpriteRenderer>(), characterUpgradePriceText, PriceIconGap);
         bool canPay = GoldBalance() >= price;
         characterUpgradeButton?.SetInteractable(canPay, CharacterScreen.NotEnoughGoldTextID);
         characterUpgradeCartIcon?.SetActive(!canPay);
@@ -287,7 +284,7 @@ public partial class MenuManager
             return;
         }
         if (characterPurchasePriceText != null) characterPurchasePriceText.text = price.ToString();
-        PlaceLeftOf(characterPurchaseEmeraldSprite, characterPurchasePriceText, PriceIconGap, CharacterScreen.PriceIconSize);
+        PlaceLeftOfLabel(characterPurchaseEmeraldSprite?.GetComponent<SpriteRenderer>(), characterPurchasePriceText, PriceIconGap);
         characterPurchaseConfirmationPanel?.SetActive(true);
     }
 

@@ -158,7 +158,7 @@ public partial class MenuManager
         if (powerUpgradePriceText != null)
         {
             powerUpgradePriceText.text = PowerStaticData.GetPriceToUpgradePowerFromThisLevel(power, level).ToString();
-            PlaceLeftOf(powerUpgradePriceIcon, powerUpgradePriceText, PriceIconGap, CharacterScreen.PriceIconSize);
+            PlaceLeftOfLabel(powerUpgradePriceIcon?.GetComponent<SpriteRenderer>(), powerUpgradePriceText, PriceIconGap);
         }
         ShowPowerUpgradeCost();
     }
@@ -205,7 +205,7 @@ public partial class MenuManager
         powerBuyCartIcon?.SetActive(false);
         powerEmeraldGroup?.SetActive(true);
         if (powerEmeraldPriceText != null) powerEmeraldPriceText.text = price.ToString();
-        PlaceLeftOf(powerEmeraldSprite, powerEmeraldPriceText, PriceIconGap, CharacterScreen.PriceIconSize);
+        PlaceLeftOfLabel(powerEmeraldSprite?.GetComponent<SpriteRenderer>(), powerEmeraldPriceText, PriceIconGap);
         bool canPay = (long)EmeraldBalance() >= price;
         powerBuyButton?.SetInteractable(canPay, CharacterScreen.NotEnoughEmeraldsTextID);
         powerBuyCartIcon?.SetActive(!canPay);
@@ -293,7 +293,7 @@ public partial class MenuManager
             return;
         }
         if (powerPurchasePriceText != null) powerPurchasePriceText.text = price.ToString();
-        PlaceLeftOf(powerPurchaseEmeraldSprite, powerPurchasePriceText, PriceIconGap, CharacterScreen.PriceIconSize);
+        PlaceLeftOfLabel(powerPurchaseEmeraldSprite?.GetComponent<SpriteRenderer>(), powerPurchasePriceText, PriceIconGap);
         powerPurchaseConfirmationPanel?.SetActive(true);
     }
 

@@ -28,18 +28,4 @@ public partial class MenuManager
 
     /// <summary>Plays the "Change" pulse of a label that has one.</summary>
     private static void PullChange(TextLabel? label) => label?.GetComponent<Animator>()?.SetTrigger("Change");
-
-    /// <summary>Puts <paramref name="icon"/>, <paramref name="iconWidth"/> wide, <paramref name="gap"/> to the left of the label's left edge.</summary>
-    private static void PlaceLeftOf(GameObject? icon, TextLabel? label, float gap, float iconWidth)
-    {
-        if (icon == null || label == null) return;
-        float x = label.transform.localPosition.X;
-        float left = label.alignment switch
-        {
-            TextAlignment.Left => x,
-            TextAlignment.Right => x - label.Width,
-            _ => x - label.Width / 2f,
-        };
-        icon.transform.localPosition = icon.transform.localPosition with { X = left - gap - iconWidth / 2f };
-    }
 }

@@ -39,7 +39,7 @@ public partial class MenuManager
             }
             skinLocks[k]?.SetActive(!available);
             if (!available && skinLockScoreTexts[k] is TextLabel score)
-                score.text = TextOfRow(HighScoreTextID) + " > " + ScoreAboveWhichThisSkinOpens(k);
+                score.text = TextOfRow(BestScoreTextID) + " > " + ScoreAboveWhichThisSkinOpens(k);
         }
         int selected = SelectedSkinShown(i);
         skinOutlines[selected]?.SetActive(true);
