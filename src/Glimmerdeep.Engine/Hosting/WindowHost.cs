@@ -90,7 +90,8 @@ public sealed class WindowHost
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 renderer.Render(world, vp);
                 frames++;
-                bool last = options.MaxFrames is int max && frames >= max;
+                // The frame limit or the game's own quit: either way the screenshot is of the last frame drawn.
+                bool last = (options.MaxFrames is int max && frames >= max) || world.QuitRequested;
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 long drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
