@@ -53,6 +53,7 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        SetIcon(options.IconPath);
         int fps = world.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
 
@@ -119,6 +120,16 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
         return frames;
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path == null || !File.Exists(path)) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private void SaveScreenshot(string path)
