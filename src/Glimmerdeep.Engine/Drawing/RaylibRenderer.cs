@@ -41,7 +41,8 @@ public sealed class RaylibRenderer : IDisposable
         }
         """;
 
-    private readonly TextRasterizer text;
+    private readonly Task<TextRasterizer> textLoading;
+    private TextRasterizer? text;
     private readonly TextAtlas textAtlas = new();
     private readonly DrawList list = new();
     private readonly List<Texture2D> uploaded = new();
@@ -59,19 +60,26 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Stopwatch ticks the last frame spent collecting and sorting what to draw.</summary>
     public long LastCollectTicks { get; private set; }
 
-    public RaylibRenderer(TextRasterizer text)
+    /// <summary>The text engine may still be loading on another thread: the first label drawn waits for it.</summary>
+    public RaylibRenderer(Task<TextRasterizer> textLoading) { this.textLoading = textLoading; }
+
+    private TextRasterizer Text
     {
-        this.text = text;
-        text.Released = raster =>
+        get
         {
-            if (raster.NativeHandle is TextPlacement { ownTexture: true } own) Raylib.UnloadTexture(own.texture);
-            raster.NativeHandle = null;
-        };
+            if (text != null) return text;
+            text = textLoading.GetAwaiter().GetResult();
+            text.Released = raster =>
+            {
+                if (raster.NativeHandle is TextPlacement { ownTexture: true } own) Raylib.UnloadTexture(own.texture);
+                raster.NativeHandle = null;
+            };
+            return text;
+        }
     }
 
     public void Render(GameWorld world, Rectangle viewportInWindow)
     {
-        EnsureShaders();
         viewport = viewportInWindow;
         bool smallWindow = viewport.Height < HalfSizeBelowViewportHeight;
         if (uploadAtHalfSize && !smallWindow) ReleaseUploadedPictures();
@@ -97,7 +105,7 @@ public sealed class RaylibRenderer : IDisposable
             }
         }
         Raylib.EndScissorMode();
-        text.Trim(world.FrameCount);
+        text?.Trim(world.FrameCount);
     }
 
     private Vector2 ToScreen(Vector3 p) => new(
@@ -111,6 +119,8 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Decodes and uploads every picture asked for but not drawn yet, so its first showing costs nothing.</summary>
     public void PrepareLoadedPictures(GameWorld world)
     {
+        // Compiling the shaders takes tens of milliseconds with a software driver: here, not before the first frame.
+        EnsureShaders();
         foreach (var texture in world.Resources.LoadedTextures) TryTexture(world, texture, out _);
     }
 
@@ -153,7 +163,8 @@ public sealed class RaylibRenderer : IDisposable
 
     private void BeginMaterial(Material? m)
     {
-        if (m == null || !shadersLoaded) return;
+        if (m == null || m.kind == MaterialKind.Standard) return;
+        EnsureShaders();
         if (m.kind == MaterialKind.WhiteFlash) Raylib.BeginShaderMode(whiteFlash);
         else if (m.kind == MaterialKind.Spider) Raylib.BeginShaderMode(spider);
     }
@@ -193,7 +204,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawLabel(GameWorld world, TextLabel l, in DrawItem item)
     {
-        var raster = text.RasterFor(l, ppu, world.FrameCount);
+        var raster = Text.RasterFor(l, ppu, world.FrameCount);
         if (raster == null || l.lastKey.pixelSize <= 0) return;
         float fit = l.EmHeight * ppu / l.lastKey.pixelSize;
         float w = raster.width * fit * MathF.Abs(item.scale.X), h = raster.height * fit * MathF.Abs(item.scale.Y);
@@ -216,7 +227,7 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     public void TidyTextAtlas()
     {
-        if (!textAtlas.Overflowed && textAtlas.Used < 0.75f) return;
+        if (text == null || !textAtlas.Overflowed && textAtlas.Used < 0.75f) return;
         text.ReleaseAll();
         textAtlas.Empty();
     }
@@ -298,8 +309,11 @@ public sealed class RaylibRenderer : IDisposable
             shadersLoaded = false;
         }
         ReleaseUploadedPictures();
-        text.ReleaseAll();
+        if (text != null)
+        {
+            text.ReleaseAll();
+            text.Released = null;
+        }
         textAtlas.Dispose();
-        text.Released = null;
     }
 }

@@ -45,6 +45,9 @@ public sealed class WindowHost
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached. Returns the number of frames run.</summary>
     public long Run()
     {
+        // The fonts and the text engine's native libraries load while the window opens; the first label waits for them.
+        var assets = world.Resources.Root;
+        var textLoading = Task.Run(() => TextRasterizer.Prepared(FontLibrary.ForAssets(assets)));
         float aspect = options.Width / (float)options.Height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: card pictures carry their own soft alpha edges, and 4x MSAA doubles the cost of every present.
@@ -61,9 +64,7 @@ public sealed class WindowHost
         if (audio != null) world.Audio.Backend = audio;
         var input = new RaylibInput();
         world.Input.Source = input;
-        var fonts = FontLibrary.ForAssets(world.Resources.Root);
-        var text = new TextRasterizer(fonts);
-        var renderer = new RaylibRenderer(text);
+        var renderer = new RaylibRenderer(textLoading);
         var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
         try
@@ -109,8 +110,9 @@ public sealed class WindowHost
             QuietMemory.Restore(latencyBefore);
             // GPU resources go before the window that owns their context.
             renderer.Dispose();
+            var text = textLoading.GetAwaiter().GetResult();
             text.Dispose();
-            fonts.Dispose();
+            text.Fonts.Dispose();
             if (audio != null)
             {
                 world.Audio.Backend = new SilentAudio();
