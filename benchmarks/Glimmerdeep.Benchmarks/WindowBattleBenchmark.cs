@@ -15,8 +15,11 @@ public static class WindowBattleBenchmark
     private sealed class Recording(int capacity, int warmUp)
     {
         public readonly double[] update = new double[capacity], sort = new double[capacity], draw = new double[capacity],
-            work = new double[capacity], present = new double[capacity], whole = new double[capacity], pause = new double[capacity];
-        public int count, seen, allocatingFrames;
+            work = new double[capacity], present = new double[capacity], whole = new double[capacity], pause = new double[capacity],
+            switches = new double[capacity];
+        public int count, seen, allocatingFrames, steadyAllocatingFrames;
+        public long steadyAllocated;
+        private bool previousWasLoadingPoint;
         public long allocated, previousStamp;
         public double lastPause;
         public long previousAllocated;
@@ -54,6 +57,7 @@ public static class WindowBattleBenchmark
                 draw[count] = t.drawMs;
                 work[count] = t.updateMs + t.drawMs;
                 present[count] = t.presentMs;
+                switches[count] = t.textureSwitches;
                 whole[count] = FrameTiming.Milliseconds(stamp - previousStamp);
                 pause[count] = pauseNow - lastPause;
                 atLoadingPoint[count] = t.loadingPoint;
@@ -67,6 +71,12 @@ public static class WindowBattleBenchmark
                 long delta = bytes - previousAllocated;
                 allocated += delta;
                 if (delta > 0) allocatingFrames++;
+                // What a frame right after a loading point allocates belongs to that loading point's work.
+                if (!t.loadingPoint && !previousWasLoadingPoint && delta > 0)
+                {
+                    steadyAllocatingFrames++;
+                    steadyAllocated += delta;
+                }
                 count++;
                 if (count == capacity)
                 {
@@ -76,6 +86,7 @@ public static class WindowBattleBenchmark
                 }
             }
             lastCollectionCount = GC.CollectionCount(0);
+            previousWasLoadingPoint = t.loadingPoint;
             previousStamp = stamp;
             previousAllocated = GC.GetAllocatedBytesForCurrentThread();
             lastPause = GC.GetTotalPauseDuration().TotalMilliseconds;
@@ -143,6 +154,8 @@ public static class WindowBattleBenchmark
         Console.WriteLine($"{"",-8}{"update",16}{"sort",16}{"draw",16}{"frame work",16}{"present",16}{"whole frame",16}");
         Row("empty", empty);
         Row("battle", battle);
+        Console.WriteLine($"texture switches per battle frame: median {Percentile(battle.switches, battle.count, 0.5):0}, 99th percentile {Percentile(battle.switches, battle.count, 0.99):0}, most {Percentile(battle.switches, battle.count, 1):0}; empty window {Percentile(empty.switches, empty.count, 0.5):0}");
+        Console.WriteLine($"steady battle frames (not at a loading point) that allocated: {battle.steadyAllocatingFrames} of {battle.count - battle.loadingPoints}, {battle.steadyAllocated} bytes in all");
         Console.WriteLine($"allocated {battle.allocated / (double)battle.count:0} bytes per battle frame on average; {battle.allocatingFrames} of {battle.count} frames allocated; empty window {empty.allocated / (double)empty.count:0} bytes per frame");
         Console.WriteLine($"longest garbage-collection pause during play {battle.LongestPauseDuringPlay:0.000} ms over {battle.count} battle frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         Console.WriteLine($"loading points (a battle dealt, a screen arriving): {battle.loadingPoints}, where memory is tidied after the present; longest pause there {battle.longestPauseAtLoadingPoint:0.000} ms");
@@ -150,8 +163,28 @@ public static class WindowBattleBenchmark
         Console.WriteLine($"collections during play: {battle.collectionsDuringPlay.Count}");
         foreach (var line in battle.collectionsDuringPlay) Console.WriteLine("  " + line);
         using var self = Process.GetCurrentProcess();
+        long bare = BareWindowResident(Math.Max(1, frames / 3));
         Console.WriteLine($"resident memory at the battle's last frame {battle.peakResident / (1024 * 1024)} MB; process peak {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+        if (bare > 0)
+            Console.WriteLine($"a bare Raylib-cs window's resident memory {bare / (1024 * 1024)} MB, so the game's own share is {(battle.peakResident - bare) / (1024 * 1024)} MB (this process also holds the benchmark's runner)");
         return 0;
+    }
+
+    /// <summary>The resident memory of a bare Raylib-cs window at its last frame, run as its own process.</summary>
+    private static long BareWindowResident(int frames)
+    {
+        var self = Environment.ProcessPath!;
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (self.EndsWith("dotnet", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(BareWindow).Assembly.Location);
+        info.ArgumentList.Add("bare-window");
+        info.ArgumentList.Add(frames.ToString());
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        string? line, found = null;
+        while ((line = p.StandardOutput.ReadLine()) != null) if (line.StartsWith(BareWindow.ResidentPrefix, StringComparison.Ordinal)) found = line;
+        p.WaitForExit();
+        return found != null && long.TryParse(found[BareWindow.ResidentPrefix.Length..], out var bytes) ? bytes : 0;
     }
 
     private static void Row(string name, Recording r)

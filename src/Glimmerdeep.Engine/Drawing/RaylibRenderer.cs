@@ -45,12 +45,12 @@ public sealed class RaylibRenderer : IDisposable
     private TextRasterizer? text;
     private readonly TextAtlas textAtlas = new();
     private readonly DrawList list = new();
-    private readonly List<Texture2D> uploaded = new();
     // Pictures are made for a 1920-pixel-high screen; a smaller window uploads them at half size, a quarter of the
     // texture memory, and goes back to full size when the window grows.
     private const float HalfSizeBelowViewportHeight = 1000f;
-    private bool uploadAtHalfSize;
-    private readonly HashSet<Texture2D> failed = new();
+    private readonly PicturePages pictures;
+    private readonly HashSet<Texture2D> wanted = new();
+    private long frame;
     private Shader whiteFlash, spider;
     private bool shadersLoaded;
     private Rectangle viewport;
@@ -61,7 +61,20 @@ public sealed class RaylibRenderer : IDisposable
     public long LastCollectTicks { get; private set; }
 
     /// <summary>The text engine may still be loading on another thread: the first label drawn waits for it.</summary>
-    public RaylibRenderer(Task<TextRasterizer> textLoading) { this.textLoading = textLoading; }
+    public RaylibRenderer(Task<TextRasterizer> textLoading, string? pictureCacheFolder, ErrorLog log)
+    {
+        this.textLoading = textLoading;
+        pictures = new PicturePages(pictureCacheFolder, log);
+    }
+
+    /// <summary>The folder of a data folder where pictures are kept resized to the window's sizes.</summary>
+    public static string PictureCacheIn(string dataFolder) => Path.Combine(dataFolder, "cache", "pictures");
+
+    /// <summary>How often the last frame's drawing changed texture (atlas page, label page, own texture, shapes).</summary>
+    public int LastTextureSwitches { get; private set; }
+    private uint boundTexture;
+
+    public int PictureAtlasPages => pictures.PageCount;
 
     private TextRasterizer Text
     {
@@ -81,29 +94,24 @@ public sealed class RaylibRenderer : IDisposable
     public void Render(GameWorld world, Rectangle viewportInWindow)
     {
         viewport = viewportInWindow;
-        bool smallWindow = viewport.Height < HalfSizeBelowViewportHeight;
-        if (uploadAtHalfSize && !smallWindow) ReleaseUploadedPictures();
-        uploadAtHalfSize = smallWindow;
+        frame = world.FrameCount;
+        // Going to full size frees the half-size pictures; going down keeps what is there until a loading point.
+        if (pictures.Half && viewport.Height >= HalfSizeBelowViewportHeight) pictures.UseHalfSize(false);
+        else if (!pictures.Half && viewport.Height < HalfSizeBelowViewportHeight && pictures.PageCount == 0) pictures.UseHalfSize(true);
+        LastTextureSwitches = 0;
+        boundTexture = 0;
         var cam = Camera.MainOf(world);
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
         ppu = viewport.Height / (2f * half);
+        Bind(Shapes);
         Raylib.DrawRectangleRec(viewport, ToRl(cam?.backgroundColor ?? Color.Black));
         Raylib.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         long collecting = Stopwatch.GetTimestamp();
         list.Collect(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
-        foreach (ref readonly var item in list.Entries)
-        {
-            switch (item.renderer)
-            {
-                case SpriteRenderer s: DrawSprite(world, s, item); break;
-                case TextLabel l: DrawLabel(world, l, item); break;
-                case ParticleEmitter p: DrawParticles(world, p); break;
-                case LineRenderer line: DrawLine(line); break;
-                case TrailRenderer trail: DrawTrail(trail); break;
-            }
-        }
+        Plan(world);
+        foreach (int i in order) Submit(planned[i]);
         Raylib.EndScissorMode();
         text?.Trim(world.FrameCount);
     }
@@ -116,49 +124,42 @@ public sealed class RaylibRenderer : IDisposable
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
-    /// <summary>Decodes and uploads every picture asked for but not drawn yet, so its first showing costs nothing.</summary>
+    // Shapes draw with the batch's default texture; no picture has this id.
+    private const uint Shapes = uint.MaxValue;
+
+    private void Bind(uint texture)
+    {
+        if (boundTexture != 0 && boundTexture != texture) LastTextureSwitches++;
+        boundTexture = texture;
+    }
+
+    /// <summary>
+    /// Packs the pictures the coming screen or battle asked for, and those drawn since the last loading point, into
+    /// atlas pages, freeing the pages that are no longer wanted when new pictures come, so first showings and frames
+    /// of play cost no decoding and few switches.
+    /// </summary>
     public void PrepareLoadedPictures(GameWorld world)
     {
         // Compiling the shaders takes tens of milliseconds with a software driver: here, not before the first frame.
         EnsureShaders();
-        foreach (var texture in world.Resources.LoadedTextures) TryTexture(world, texture, out _);
+        wanted.Clear();
+        world.Resources.TakeAskedPictures(wanted);
+        // Pictures asked again that are uploaded already (a dungeon started afresh) do not count as a new set.
+        int fresh = 0;
+        foreach (var t in wanted) if (t.NativeHandle == null) fresh++;
+        foreach (var t in world.Resources.LoadedTextures) if (t.lastDrawnFrame > lastLoadingPointFrame) wanted.Add(t);
+        pictures.Pack(wanted, fresh);
+        lastLoadingPointFrame = frame;
     }
 
-    private bool TryTexture(GameWorld world, Texture2D? tex, out RlTexture native)
+    private long lastLoadingPointFrame = -1;
+
+    private bool TryPicture(Texture2D? tex, out PicturePlacement placement)
     {
-        native = default;
-        if (tex == null) return false;
-        if (tex.NativeHandle is RlTexture t) { native = t; return true; }
-        if (failed.Contains(tex)) return false;
-        var loaded = uploadAtHalfSize && tex.width >= 64 && tex.height >= 64 ? LoadAtHalfSize(tex.FilePath) : Raylib.LoadTexture(tex.FilePath);
-        if (loaded.Id == 0)
-        {
-            failed.Add(tex);
-            world.Log.Write(LogLevel.Error, "ERROR could not load picture " + tex.FilePath);
-            return false;
-        }
-        Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-        tex.NativeHandle = loaded;
-        uploaded.Add(tex);
-        native = loaded;
+        placement = null!;
+        if (tex == null || !pictures.TryGet(tex, out placement)) return false;
+        tex.lastDrawnFrame = frame;
         return true;
-    }
-
-    private static RlTexture LoadAtHalfSize(string file)
-    {
-        var image = Raylib.LoadImage(file);
-        if (image.Width == 0) return default;
-        Raylib.ImageResize(ref image, Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
-    }
-
-    private void ReleaseUploadedPictures()
-    {
-        foreach (var t in uploaded) if (t.NativeHandle is RlTexture native) Raylib.UnloadTexture(native);
-        foreach (var t in uploaded) t.NativeHandle = null;
-        uploaded.Clear();
     }
 
     private void BeginMaterial(Material? m)
@@ -185,40 +186,196 @@ public sealed class RaylibRenderer : IDisposable
             || at.Y + reach < viewport.Y || at.Y - reach > viewport.Y + viewport.Height;
     }
 
-    private void DrawSprite(GameWorld world, SpriteRenderer s, in DrawItem item)
+    /// <summary>One thing to draw this frame: a picture or label quad, or a renderer drawn its own way.</summary>
+    private struct Planned
     {
-        if (s.sprite == null) return;
+        public Renderer renderer;
+        public bool quad;
+        public RlTexture texture;
+        public Rectangle source, target, bounds;
+        public Vector2 pivot;
+        public float rotation;
+        public RlColor colour;
+        public Material? material;
+        public int layer, sortingOrder;
+        // Texture and material together: what a batch needs to stay the same.
+        public ulong batchKey;
+    }
+
+    private Planned[] planned = new Planned[64];
+    private int plannedCount;
+    private readonly List<int> order = new();
+    private bool[] taken = new bool[64];
+    // How far ahead a draw may be brought forward to join the batch being drawn: bounds the work per frame.
+    private const int Lookahead = 48;
+
+    /// <summary>
+    /// Works out every item's quad and screen bounds, then orders the draws so that items of one texture follow each
+    /// other: within a layer and sorting order, an item moves ahead of earlier ones only when it overlaps none of them,
+    /// so every pixel comes out as in the sorted order. Particles, lines and trails overlap everything for this.
+    /// </summary>
+    private void Plan(GameWorld world)
+    {
+        plannedCount = 0;
+        foreach (ref readonly var item in list.Entries)
+        {
+            if (plannedCount == planned.Length)
+            {
+                Array.Resize(ref planned, plannedCount * 2);
+                Array.Resize(ref taken, plannedCount * 2);
+            }
+            ref var p = ref planned[plannedCount];
+            p = default;
+            p.renderer = item.renderer;
+            p.layer = item.layer;
+            p.sortingOrder = item.renderer.sortingOrder;
+            bool keep = item.renderer switch
+            {
+                SpriteRenderer s => PlanSprite(s, item, ref p),
+                TextLabel l => PlanLabel(world, l, item, ref p),
+                _ => PlanOther(ref p),
+            };
+            if (keep) plannedCount++;
+        }
+        order.Clear();
+        int start = 0;
+        while (start < plannedCount)
+        {
+            int end = start;
+            while (end < plannedCount && planned[end].layer == planned[start].layer && planned[end].sortingOrder == planned[start].sortingOrder) end++;
+            OrderGroup(start, end);
+            start = end;
+        }
+    }
+
+    private void OrderGroup(int start, int end)
+    {
+        for (int i = start; i < end; i++) taken[i] = false;
+        int first = start;
+        ulong batch = order.Count > 0 ? planned[order[^1]].batchKey : 0;
+        for (int placedCount = start; placedCount < end; placedCount++)
+        {
+            while (taken[first]) first++;
+            // The earliest waiting item can always go; a later one joins the batch only if nothing waiting before it overlaps it.
+            int pick = first;
+            if (planned[first].batchKey != batch)
+            {
+                int limit = Math.Min(end, first + Lookahead);
+                for (int i = first + 1; i < limit; i++)
+                {
+                    if (taken[i] || planned[i].batchKey != batch) continue;
+                    if (FreeToMove(first, i)) { pick = i; break; }
+                }
+            }
+            taken[pick] = true;
+            order.Add(pick);
+            batch = planned[pick].batchKey;
+        }
+    }
+
+    private bool FreeToMove(int first, int candidate)
+    {
+        ref readonly var c = ref planned[candidate];
+        if (!c.quad) return false;
+        for (int j = first; j < candidate; j++)
+        {
+            if (taken[j]) continue;
+            ref readonly var other = ref planned[j];
+            if (!other.quad || Overlap(other.bounds, c.bounds)) return false;
+        }
+        return true;
+    }
+
+    private static bool Overlap(in Rectangle a, in Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private bool PlanQuad(ref Planned p, Vector2 at, float w, float h, Vector2 pivot, float rotation)
+    {
+        p.bounds = Bounds(at, w, h, pivot, rotation);
+        p.quad = true;
+        p.target = new Rectangle(at.X, at.Y, w, h);
+        p.pivot = pivot;
+        p.rotation = rotation;
+        p.batchKey = ((ulong)p.texture.Id << 8) | (byte)(p.material?.kind ?? MaterialKind.Standard);
+        return true;
+    }
+
+    /// <summary>The screen box around a quad turned by <paramref name="degrees"/> about its pivot.</summary>
+    private static Rectangle Bounds(Vector2 at, float w, float h, Vector2 pivot, float degrees)
+    {
+        if (degrees == 0f) return new Rectangle(at.X - pivot.X, at.Y - pivot.Y, w, h);
+        float r = degrees * MathF.PI / 180f, c = MathF.Abs(MathF.Cos(r)), s = MathF.Abs(MathF.Sin(r));
+        // The box of the turned quad's corners, about the pivot, widened by the pivot's offset from the centre.
+        float halfW = (w * c + h * s) / 2, halfH = (w * s + h * c) / 2;
+        var centre = new Vector2(w / 2 - pivot.X, h / 2 - pivot.Y);
+        float reach = centre.Length();
+        return new Rectangle(at.X - halfW - reach, at.Y - halfH - reach, 2 * (halfW + reach), 2 * (halfH + reach));
+    }
+
+    private static bool PlanOther(ref Planned p)
+    {
+        p.batchKey = ulong.MaxValue;
+        return true;
+    }
+
+    private bool PlanSprite(SpriteRenderer s, in DrawItem item, ref Planned p)
+    {
+        if (s.sprite == null) return false;
         float w = s.sprite.WorldWidth * item.scale.X * ppu, h = s.sprite.WorldHeight * item.scale.Y * ppu;
         bool fx = s.flipX ^ (w < 0), fy = s.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        if (w < 0.01f || h < 0.01f) return;
+        if (w < 0.01f || h < 0.01f) return false;
         var at = ToScreen(item.position);
         var pivot = new Vector2(w / 2, h / 2);
-        if (OffScreen(at, w, h, pivot) || !TryTexture(world, s.sprite.texture, out var tex)) return;
-        var src = new Rectangle(0, 0, fx ? -tex.Width : tex.Width, fy ? -tex.Height : tex.Height);
-        BeginMaterial(s.material);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), pivot, -item.rotation, ToRl(s.color));
-        EndMaterial(s.material);
+        if (OffScreen(at, w, h, pivot) || !TryPicture(s.sprite.texture, out var picture)) return false;
+        var src = picture.source;
+        if (fx) src.Width = -src.Width;
+        if (fy) src.Height = -src.Height;
+        p.texture = picture.texture;
+        p.source = src;
+        p.material = s.material;
+        p.colour = ToRl(s.color);
+        return PlanQuad(ref p, at, w, h, pivot, -item.rotation);
     }
 
-    private void DrawLabel(GameWorld world, TextLabel l, in DrawItem item)
+    private bool PlanLabel(GameWorld world, TextLabel l, in DrawItem item, ref Planned p)
     {
         var raster = Text.RasterFor(l, ppu, world.FrameCount);
-        if (raster == null || l.lastKey.pixelSize <= 0) return;
+        if (raster == null || l.lastKey.pixelSize <= 0) return false;
         float fit = l.EmHeight * ppu / l.lastKey.pixelSize;
         float w = raster.width * fit * MathF.Abs(item.scale.X), h = raster.height * fit * MathF.Abs(item.scale.Y);
         float ox = l.alignment switch { TextAlignment.Left => 0, TextAlignment.Right => w, _ => w / 2 };
         var at = ToScreen(item.position);
         var pivot = new Vector2(ox, h / 2);
-        if (OffScreen(at, w, h, pivot)) return;
+        if (OffScreen(at, w, h, pivot)) return false;
         if (raster.NativeHandle is not TextPlacement placement)
         {
             placement = textAtlas.Place(raster);
             raster.NativeHandle = placement;
         }
-        Raylib.DrawTexturePro(placement.texture, placement.source, new Rectangle(at.X, at.Y, w, h),
-            pivot, -item.rotation, ToRl(l.color));
+        p.texture = placement.texture;
+        p.source = placement.source;
+        p.colour = ToRl(l.color);
+        return PlanQuad(ref p, at, w, h, pivot, -item.rotation);
+    }
+
+    private void Submit(in Planned p)
+    {
+        if (!p.quad)
+        {
+            switch (p.renderer)
+            {
+                case ParticleEmitter particles: DrawParticles(particles); break;
+                case LineRenderer line: DrawLine(line); break;
+                case TrailRenderer trail: DrawTrail(trail); break;
+            }
+            return;
+        }
+        BeginMaterial(p.material);
+        Bind(p.texture.Id);
+        Raylib.DrawTexturePro(p.texture, p.source, p.target, p.pivot, p.rotation, p.colour);
+        EndMaterial(p.material);
     }
 
     /// <summary>
@@ -232,11 +389,12 @@ public sealed class RaylibRenderer : IDisposable
         textAtlas.Empty();
     }
 
-    private void DrawParticles(GameWorld world, ParticleEmitter p)
+    private void DrawParticles(ParticleEmitter p)
     {
         if (p.Particles.IsEmpty) return;
-        bool textured = TryTexture(world, p.sprite?.texture, out var tex);
+        bool textured = TryPicture(p.sprite?.texture, out var picture);
         BeginMaterial(p.material);
+        Bind(textured ? picture.texture.Id : Shapes);
         foreach (ref readonly var particle in p.Particles)
         {
             var at = ToScreen(particle.position);
@@ -244,7 +402,7 @@ public sealed class RaylibRenderer : IDisposable
             var colour = ToRl(p.ColorAt(particle));
             if (colour.A == 0 || OffScreen(at, size, size, new Vector2(size / 2, size / 2))) continue;
             if (textured)
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size, size),
+                Raylib.DrawTexturePro(picture.texture, picture.source, new Rectangle(at.X, at.Y, size, size),
                     new Vector2(size / 2, size / 2), -particle.rotation, colour);
             else Raylib.DrawCircleV(at, MathF.Max(0.5f, size / 2), colour);
         }
@@ -255,6 +413,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         int n = line.positionCount;
         if (n < 2) return;
+        Bind(Shapes);
         int segments = line.loop ? n : n - 1;
         for (int i = 0; i < segments; i++)
         {
@@ -273,6 +432,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         int n = trail.positionCount;
         if (n < 1) return;
+        Bind(Shapes);
         var head = trail.transform.position;
         for (int i = 0; i < n; i++)
         {
@@ -308,7 +468,7 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.UnloadShader(spider);
             shadersLoaded = false;
         }
-        ReleaseUploadedPictures();
+        pictures.Dispose();
         if (text != null)
         {
             text.ReleaseAll();

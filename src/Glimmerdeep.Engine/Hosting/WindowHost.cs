@@ -64,7 +64,7 @@ public sealed class WindowHost
         if (audio != null) world.Audio.Backend = audio;
         var input = new RaylibInput();
         world.Input.Source = input;
-        var renderer = new RaylibRenderer(textLoading);
+        var renderer = new RaylibRenderer(textLoading, RaylibRenderer.PictureCacheIn(world.Platform.DataFolder), world.Log);
         var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
         try
@@ -101,7 +101,7 @@ public sealed class WindowHost
                     renderer.TidyTextAtlas();
                     QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
                 }
-                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint));
+                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint, renderer.LastTextureSwitches));
                 if (last) break;
             }
         }
@@ -155,9 +155,10 @@ public sealed class WindowHost
 /// <summary>
 /// Stopwatch ticks of one window frame: the game update, the drawing submitted to Raylib (of which collecting and
 /// sorting the renderers), and EndDrawing, where the batch is flushed, the driver rasterises and the buffers swap;
-/// and whether the frame ended at a loading point, where memory is tidied after the present.
+/// whether the frame ended at a loading point, where memory is tidied after the present; and how often its drawing
+/// changed texture, each change ending a batch.
 /// </summary>
-public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks, bool loadingPoint)
+public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks, bool loadingPoint, int textureSwitches = 0)
 {
     public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
     public double updateMs => Milliseconds(updateTicks);

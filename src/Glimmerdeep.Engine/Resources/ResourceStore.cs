@@ -54,15 +54,35 @@ public sealed class ResourceStore
         }
     }
 
-    public Texture2D? LoadTexture(string path) => textures.TryGetValue(path, out var hit) ? hit : Remember(textures, path, LoadTextureFile);
+    public Texture2D? LoadTexture(string path) => Asked(textures.TryGetValue(path, out var hit) ? hit : Remember(textures, path, LoadTextureFile));
 
     public Sprite? LoadSprite(string path)
     {
-        if (sprites.TryGetValue(path, out var hit)) return hit;
+        if (sprites.TryGetValue(path, out var hit))
+        {
+            Asked(hit?.texture);
+            return hit;
+        }
         var tex = LoadTexture(path);
         var sprite = tex == null ? null : new Sprite(tex);
         sprites[path] = sprite;
         return sprite;
+    }
+
+    // The pictures asked for since the last loading point: what the screen or battle being set up will show.
+    private readonly HashSet<Texture2D> askedSinceLoadingPoint = new();
+
+    private Texture2D? Asked(Texture2D? texture)
+    {
+        if (texture != null) askedSinceLoadingPoint.Add(texture);
+        return texture;
+    }
+
+    /// <summary>Adds the pictures asked for since the last call to <paramref name="into"/> and starts a new count.</summary>
+    internal void TakeAskedPictures(ICollection<Texture2D> into)
+    {
+        foreach (var t in askedSinceLoadingPoint) into.Add(t);
+        askedSinceLoadingPoint.Clear();
     }
 
     /// <summary>
