@@ -111,7 +111,7 @@ public sealed class RaylibRenderer : IDisposable
         list.Collect(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
         Plan(world);
-        foreach (int i in order) Submit(planned[i]);
+        foreach (int i in batching.Result) Submit(planned[i]);
         Raylib.EndScissorMode();
         text?.Trim(world.FrameCount);
     }
@@ -192,28 +192,20 @@ public sealed class RaylibRenderer : IDisposable
         public Renderer renderer;
         public bool quad;
         public RlTexture texture;
-        public Rectangle source, target, bounds;
+        public Rectangle source, target;
         public Vector2 pivot;
         public float rotation;
         public RlColor colour;
         public Material? material;
-        public int layer, sortingOrder;
-        // Texture and material together: what a batch needs to stay the same.
-        public ulong batchKey;
+        public BatchItem batch;
     }
 
     private Planned[] planned = new Planned[64];
     private int plannedCount;
-    private readonly List<int> order = new();
-    private bool[] taken = new bool[64];
-    // How far ahead a draw may be brought forward to join the batch being drawn: bounds the work per frame.
-    private const int Lookahead = 48;
+    private BatchItem[] batchItems = new BatchItem[64];
+    private readonly BatchOrder batching = new();
 
-    /// <summary>
-    /// Works out every item's quad and screen bounds, then orders the draws so that items of one texture follow each
-    /// other: within a layer and sorting order, an item moves ahead of earlier ones only when it overlaps none of them,
-    /// so every pixel comes out as in the sorted order. Particles, lines and trails overlap everything for this.
-    /// </summary>
+    /// <summary>Works out every item's quad and screen bounds, then orders the draws into as few batches as may be.</summary>
     private void Plan(GameWorld world)
     {
         plannedCount = 0;
@@ -222,81 +214,33 @@ public sealed class RaylibRenderer : IDisposable
             if (plannedCount == planned.Length)
             {
                 Array.Resize(ref planned, plannedCount * 2);
-                Array.Resize(ref taken, plannedCount * 2);
+                Array.Resize(ref batchItems, plannedCount * 2);
             }
             ref var p = ref planned[plannedCount];
             p = default;
             p.renderer = item.renderer;
-            p.layer = item.layer;
-            p.sortingOrder = item.renderer.sortingOrder;
+            p.batch.layer = item.layer;
+            p.batch.sortingOrder = item.renderer.sortingOrder;
             bool keep = item.renderer switch
             {
                 SpriteRenderer s => PlanSprite(s, item, ref p),
                 TextLabel l => PlanLabel(world, l, item, ref p),
                 _ => PlanOther(ref p),
             };
-            if (keep) plannedCount++;
+            if (keep) batchItems[plannedCount++] = p.batch;
         }
-        order.Clear();
-        int start = 0;
-        while (start < plannedCount)
-        {
-            int end = start;
-            while (end < plannedCount && planned[end].layer == planned[start].layer && planned[end].sortingOrder == planned[start].sortingOrder) end++;
-            OrderGroup(start, end);
-            start = end;
-        }
+        batching.Order(batchItems.AsSpan(0, plannedCount));
     }
-
-    private void OrderGroup(int start, int end)
-    {
-        for (int i = start; i < end; i++) taken[i] = false;
-        int first = start;
-        ulong batch = order.Count > 0 ? planned[order[^1]].batchKey : 0;
-        for (int placedCount = start; placedCount < end; placedCount++)
-        {
-            while (taken[first]) first++;
-            // The earliest waiting item can always go; a later one joins the batch only if nothing waiting before it overlaps it.
-            int pick = first;
-            if (planned[first].batchKey != batch)
-            {
-                int limit = Math.Min(end, first + Lookahead);
-                for (int i = first + 1; i < limit; i++)
-                {
-                    if (taken[i] || planned[i].batchKey != batch) continue;
-                    if (FreeToMove(first, i)) { pick = i; break; }
-                }
-            }
-            taken[pick] = true;
-            order.Add(pick);
-            batch = planned[pick].batchKey;
-        }
-    }
-
-    private bool FreeToMove(int first, int candidate)
-    {
-        ref readonly var c = ref planned[candidate];
-        if (!c.quad) return false;
-        for (int j = first; j < candidate; j++)
-        {
-            if (taken[j]) continue;
-            ref readonly var other = ref planned[j];
-            if (!other.quad || Overlap(other.bounds, c.bounds)) return false;
-        }
-        return true;
-    }
-
-    private static bool Overlap(in Rectangle a, in Rectangle b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private bool PlanQuad(ref Planned p, Vector2 at, float w, float h, Vector2 pivot, float rotation)
     {
-        p.bounds = Bounds(at, w, h, pivot, rotation);
+        p.batch.bounds = Bounds(at, w, h, pivot, rotation);
+        p.batch.movable = true;
         p.quad = true;
         p.target = new Rectangle(at.X, at.Y, w, h);
         p.pivot = pivot;
         p.rotation = rotation;
-        p.batchKey = ((ulong)p.texture.Id << 8) | (byte)(p.material?.kind ?? MaterialKind.Standard);
+        p.batch.key = ((ulong)p.texture.Id << 8) | (byte)(p.material?.kind ?? MaterialKind.Standard);
         return true;
     }
 
@@ -314,7 +258,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private static bool PlanOther(ref Planned p)
     {
-        p.batchKey = ulong.MaxValue;
+        p.batch.key = ulong.MaxValue;
         return true;
     }
 
