@@ -17,9 +17,8 @@ public static class WindowBattleBenchmark
         public readonly double[] update = new double[capacity], sort = new double[capacity], draw = new double[capacity],
             work = new double[capacity], present = new double[capacity], whole = new double[capacity], pause = new double[capacity],
             switches = new double[capacity];
-        public int count, seen, allocatingFrames, steadyAllocatingFrames;
+        public int count, seen, allocatingFrames, steadyFrames, steadyAllocatingFrames;
         public long steadyAllocated;
-        private bool previousWasLoadingPoint;
         public long allocated, previousStamp;
         public double lastPause;
         public long previousAllocated;
@@ -71,10 +70,10 @@ public static class WindowBattleBenchmark
                 long delta = bytes - previousAllocated;
                 allocated += delta;
                 if (delta > 0) allocatingFrames++;
-                // What a frame right after a loading point allocates belongs to that loading point's work.
-                if (!t.loadingPoint && !previousWasLoadingPoint && delta > 0)
+                if (Bot.SteadyFrame && !t.loadingPoint && t.firstShowings == 0)
                 {
-                    steadyAllocatingFrames++;
+                    steadyFrames++;
+                    if (delta > 0) steadyAllocatingFrames++;
                     steadyAllocated += delta;
                 }
                 count++;
@@ -86,7 +85,6 @@ public static class WindowBattleBenchmark
                 }
             }
             lastCollectionCount = GC.CollectionCount(0);
-            previousWasLoadingPoint = t.loadingPoint;
             previousStamp = stamp;
             previousAllocated = GC.GetAllocatedBytesForCurrentThread();
             lastPause = GC.GetTotalPauseDuration().TotalMilliseconds;
@@ -105,14 +103,25 @@ public static class WindowBattleBenchmark
         private readonly Random pick = new(6);
         private LevelControl? control;
         private LogicHelperMethods? helper;
+        private const int ThinkingFrames = 30;
+        // The last animations of a move may still run in the first frames of waiting.
+        private const int SettlingFrames = 10;
+        private int waited;
+
+        /// <summary>This frame the battle waited for a move, as it did the frame before, and none was made.</summary>
+        public static bool SteadyFrame;
 
         protected override void Update()
         {
+            SteadyFrame = false;
             World.TargetFrameRate = 0;
             control ??= FindOnGameManager<LevelControl>();
             helper ??= FindOnGameManager<LogicHelperMethods>();
             var hero = control?.logicData?.characterCardData;
-            if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) return;
+            if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) { waited = 0; return; }
+            // A player looks at the field a moment before each move: those frames, with nothing moving, are the steady ones.
+            if (++waited < ThinkingFrames) { SteadyFrame = waited > SettlingFrames; return; }
+            waited = 0;
             int n = 0, bestScore = int.MinValue;
             foreach (var d in directions)
             {
@@ -155,7 +164,7 @@ public static class WindowBattleBenchmark
         Row("empty", empty);
         Row("battle", battle);
         Console.WriteLine($"texture switches per battle frame: median {Percentile(battle.switches, battle.count, 0.5):0}, 99th percentile {Percentile(battle.switches, battle.count, 0.99):0}, most {Percentile(battle.switches, battle.count, 1):0}; empty window {Percentile(empty.switches, empty.count, 0.5):0}");
-        Console.WriteLine($"steady battle frames (not at a loading point) that allocated: {battle.steadyAllocatingFrames} of {battle.count - battle.loadingPoints}, {battle.steadyAllocated} bytes in all");
+        Console.WriteLine($"steady battle frames (waiting for the next move, nothing moving, nothing shown for the first time): {battle.steadyFrames}, of which {battle.steadyAllocatingFrames} allocated, {battle.steadyAllocated} bytes in all");
         Console.WriteLine($"allocated {battle.allocated / (double)battle.count:0} bytes per battle frame on average; {battle.allocatingFrames} of {battle.count} frames allocated; empty window {empty.allocated / (double)empty.count:0} bytes per frame");
         Console.WriteLine($"longest garbage-collection pause during play {battle.LongestPauseDuringPlay:0.000} ms over {battle.count} battle frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         Console.WriteLine($"loading points (a battle dealt, a screen arriving): {battle.loadingPoints}, where memory is tidied after the present; longest pause there {battle.longestPauseAtLoadingPoint:0.000} ms");

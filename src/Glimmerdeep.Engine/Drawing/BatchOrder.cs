@@ -27,7 +27,7 @@ internal sealed class BatchOrder
     private bool[] taken = new bool[64];
 
     /// <summary>Indices into the last ordered items, in drawing order.</summary>
-    public IReadOnlyList<int> Result => result;
+    public ReadOnlySpan<int> Result => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(result);
 
     public void Order(ReadOnlySpan<BatchItem> items)
     {

@@ -67,6 +67,9 @@ internal sealed unsafe class PicturePages : IDisposable
 
     public int PageCount => pages.Count;
 
+    /// <summary>Pictures uploaded since the counter was last read and reset.</summary>
+    public int Uploads;
+
     /// <summary>Frees everything when the upload size changes; pictures come back as they are drawn.</summary>
     public void UseHalfSize(bool half)
     {
@@ -81,6 +84,7 @@ internal sealed unsafe class PicturePages : IDisposable
         if (texture.NativeHandle is PicturePlacement p) { placement = p; return true; }
         placement = null!;
         if (failed.Contains(texture) || !TryLoadPixels(texture, out var pixels, out int w, out int h)) return false;
+        Uploads++;
         if (!TryPlaceInRoomLeft(texture, pixels, w, h, out placement))
         {
             var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -295,12 +299,27 @@ internal sealed unsafe class PicturePages : IDisposable
     /// <summary>FNV-1a over the file's bytes, eight at a time: a change to the picture makes a new cache entry.</summary>
     internal static ulong ContentHash(string file)
     {
-        var bytes = File.ReadAllBytes(file);
-        ulong hash = 14695981039346656037UL;
-        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
-        foreach (var word in words) hash = (hash ^ word) * 1099511628211UL;
-        for (int i = words.Length * 8; i < bytes.Length; i++) hash = (hash ^ bytes[i]) * 1099511628211UL;
-        return (hash ^ (ulong)bytes.Length) * 1099511628211UL;
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            using var handle = File.OpenHandle(file);
+            ulong hash = 14695981039346656037UL;
+            long offset = 0;
+            int read;
+            while ((read = RandomAccess.Read(handle, buffer, offset)) > 0)
+            {
+                var bytes = buffer.AsSpan(0, read);
+                var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+                foreach (var word in words) hash = (hash ^ word) * 1099511628211UL;
+                for (int i = words.Length * 8; i < read; i++) hash = (hash ^ bytes[i]) * 1099511628211UL;
+                offset += read;
+            }
+            return (hash ^ (ulong)offset) * 1099511628211UL;
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     private static void Unload(Texture2D t)

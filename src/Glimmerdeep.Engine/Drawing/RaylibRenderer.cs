@@ -72,6 +72,10 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>How often the last frame's drawing changed texture (atlas page, label page, own texture, shapes).</summary>
     public int LastTextureSwitches { get; private set; }
+
+    /// <summary>Pictures uploaded and labels rasterised by the last frame: what it showed for the first time.</summary>
+    public int LastFirstShowings { get; private set; }
+    private long rastersBefore;
     private uint boundTexture;
 
     public int PictureAtlasPages => pictures.PageCount;
@@ -100,6 +104,8 @@ public sealed class RaylibRenderer : IDisposable
         else if (!pictures.Half && viewport.Height < HalfSizeBelowViewportHeight && pictures.PageCount == 0) pictures.UseHalfSize(true);
         LastTextureSwitches = 0;
         boundTexture = 0;
+        pictures.Uploads = 0;
+        rastersBefore = text?.RasterCount ?? 0;
         var cam = Camera.MainOf(world);
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
@@ -114,6 +120,7 @@ public sealed class RaylibRenderer : IDisposable
         foreach (int i in batching.Result) Submit(planned[i]);
         Raylib.EndScissorMode();
         text?.Trim(world.FrameCount);
+        LastFirstShowings = pictures.Uploads + (int)((text?.RasterCount ?? 0) - rastersBefore);
     }
 
     private Vector2 ToScreen(Vector3 p) => new(

@@ -101,7 +101,7 @@ public sealed class WindowHost
                     renderer.TidyTextAtlas();
                     QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
                 }
-                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint, renderer.LastTextureSwitches));
+                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint, renderer.LastTextureSwitches, renderer.LastFirstShowings));
                 if (last) break;
             }
         }
@@ -155,10 +155,10 @@ public sealed class WindowHost
 /// <summary>
 /// Stopwatch ticks of one window frame: the game update, the drawing submitted to Raylib (of which collecting and
 /// sorting the renderers), and EndDrawing, where the batch is flushed, the driver rasterises and the buffers swap;
-/// whether the frame ended at a loading point, where memory is tidied after the present; and how often its drawing
-/// changed texture, each change ending a batch.
+/// whether the frame ended at a loading point, where memory is tidied after the present; how often its drawing changed
+/// texture, each change ending a batch; and how many pictures and labels it showed for the first time.
 /// </summary>
-public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks, bool loadingPoint, int textureSwitches = 0)
+public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks, bool loadingPoint, int textureSwitches = 0, int firstShowings = 0)
 {
     public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
     public double updateMs => Milliseconds(updateTicks);

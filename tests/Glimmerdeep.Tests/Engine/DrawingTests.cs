@@ -73,6 +73,6 @@ public class DrawingTests
         }
         var batching = new BatchOrder();
         batching.Order(items.ToArray());
-        Assert.Equal(drawn, string.Join(' ', batching.Result.Select(i => names[i])));
+        Assert.Equal(drawn, string.Join(' ', batching.Result.ToArray().Select(i => names[i])));
     }
 }
