@@ -69,8 +69,7 @@ public static class StartupBenchmark
         {
             var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()));
             world.Platform.DataFolder = data;
-            new SceneLoader(world).LoadNow(SceneLoader.StartScene);
-            using var session = new BattleSession(world, Level, null);
+            new SceneLoader(world) { LevelAtStart = Level }.LoadNow(SceneLoader.StartScene);
             for (int frame = 1; frame <= 600; frame++)
             {
                 world.RunFrame(HeadlessGame.FrameSeconds);

@@ -64,6 +64,8 @@ public sealed class WindowHost
         if (audio != null) world.Audio.Backend = audio;
         var input = new RaylibInput();
         world.Input.Source = input;
+        // A label that breaks its lines asks for measures during the update: the first one waits for the fonts too.
+        world.MeasureTextLine = (line, font, size) => textLoading.GetAwaiter().GetResult().MeasureLine(line, font, size);
         var renderer = new RaylibRenderer(textLoading, RaylibRenderer.PictureCacheIn(world.Platform.DataFolder), world.Log);
         var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
@@ -183,6 +185,7 @@ public sealed class HeadlessHost : IDisposable
         this.world = world;
         this.fonts = fonts ?? FontLibrary.ForAssets(world.Resources.Root);
         Text = new TextRasterizer(this.fonts);
+        world.MeasureTextLine = Text.MeasureLine;
     }
 
     /// <summary>Visible renderers of the last frame in drawing order.</summary>
