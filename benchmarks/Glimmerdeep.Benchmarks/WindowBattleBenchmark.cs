@@ -106,7 +106,8 @@ public static class WindowBattleBenchmark
         private const int ThinkingFrames = 30;
         // The last animations of a move may still run in the first frames of waiting.
         private const int SettlingFrames = 10;
-        private int waited;
+        private int waited, overFrames;
+        private const int GameOverFrames = 150;
 
         /// <summary>This frame the battle waited for a move, as it did the frame before, and none was made.</summary>
         public static bool SteadyFrame;
@@ -118,6 +119,14 @@ public static class WindowBattleBenchmark
             control ??= FindOnGameManager<LevelControl>();
             helper ??= FindOnGameManager<LogicHelperMethods>();
             var hero = control?.logicData?.characterCardData;
+            // Until the game-over panel can be answered, the bot deals the dungeon again once the teardown is over.
+            if (control?.gameState == GameState.GAMEOVER && ++overFrames > GameOverFrames)
+            {
+                overFrames = 0;
+                control.gameState = GameState.WAITING;
+                control.StartOrRestart(control.currentLevel);
+                return;
+            }
             if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) { waited = 0; return; }
             // A player looks at the field a moment before each move: those frames, with nothing moving, are the steady ones.
             if (++waited < ThinkingFrames) { SteadyFrame = waited > SettlingFrames; return; }
