@@ -99,7 +99,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         viewport = viewportInWindow;
         frame = world.FrameCount;
-        // Going to full size frees the half-size pictures; going down keeps what is there until a loading point.
+        // A window grown large frees the half-size pictures for full-size ones; a shrinking one keeps the pages it has.
         if (pictures.Half && viewport.Height >= HalfSizeBelowViewportHeight) pictures.UseHalfSize(false);
         else if (!pictures.Half && viewport.Height < HalfSizeBelowViewportHeight && pictures.PageCount == 0) pictures.UseHalfSize(true);
         LastTextureSwitches = 0;
