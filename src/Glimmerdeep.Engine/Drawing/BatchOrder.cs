@@ -9,7 +9,7 @@ internal struct BatchItem
     /// <summary>Texture and material together: what must stay the same for draws to share a batch.</summary>
     public ulong key;
     public Rectangle bounds;
-    /// <summary>A picture or label quad; particles, lines and trails cover an unknown area and never move.</summary>
+    /// <summary>Its box is known (quads, particles); lines and trails cover an unknown area and never move.</summary>
     public bool movable;
 }
 

@@ -232,6 +232,7 @@ public sealed class RaylibRenderer : IDisposable
             {
                 SpriteRenderer s => PlanSprite(s, item, ref p),
                 TextLabel l => PlanLabel(world, l, item, ref p),
+                ParticleEmitter e => PlanParticles(e, ref p),
                 _ => PlanOther(ref p),
             };
             if (keep) batchItems[plannedCount++] = p.batch;
@@ -261,6 +262,27 @@ public sealed class RaylibRenderer : IDisposable
         var centre = new Vector2(w / 2 - pivot.X, h / 2 - pivot.Y);
         float reach = centre.Length();
         return new Rectangle(at.X - halfW - reach, at.Y - halfH - reach, 2 * (halfW + reach), 2 * (halfH + reach));
+    }
+
+    /// <summary>Particles move with the batching like a quad, boxed by where their particles are this frame.</summary>
+    private bool PlanParticles(ParticleEmitter e, ref Planned p)
+    {
+        if (e.Particles.IsEmpty) return false;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (ref readonly var particle in e.Particles)
+        {
+            var at = ToScreen(particle.position);
+            float half = particle.size * ppu / 2;
+            left = MathF.Min(left, at.X - half);
+            top = MathF.Min(top, at.Y - half);
+            right = MathF.Max(right, at.X + half);
+            bottom = MathF.Max(bottom, at.Y + half);
+        }
+        bool textured = TryPicture(e.sprite?.texture, out var picture);
+        p.batch.bounds = new Rectangle(left, top, right - left, bottom - top);
+        p.batch.movable = true;
+        p.batch.key = ((ulong)(textured ? picture.texture.Id : Shapes) << 8) | (byte)(e.material?.kind ?? MaterialKind.Standard);
+        return true;
     }
 
     private static bool PlanOther(ref Planned p)
@@ -315,6 +337,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (!p.quad)
         {
+            // Particles, lines and trails draw their own way.
             switch (p.renderer)
             {
                 case ParticleEmitter particles: DrawParticles(particles); break;
