@@ -118,6 +118,7 @@ public sealed class RaylibRenderer : IDisposable
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
         Plan(world);
         foreach (int i in batching.Result) Submit(planned[i]);
+        UseMaterial(null);
         Raylib.EndScissorMode();
         text?.Trim(world.FrameCount);
         LastFirstShowings = pictures.Uploads + (int)((text?.RasterCount ?? 0) - rastersBefore);
@@ -169,17 +170,21 @@ public sealed class RaylibRenderer : IDisposable
         return true;
     }
 
-    private void BeginMaterial(Material? m)
-    {
-        if (m == null || m.kind == MaterialKind.Standard) return;
-        EnsureShaders();
-        if (m.kind == MaterialKind.WhiteFlash) Raylib.BeginShaderMode(whiteFlash);
-        else if (m.kind == MaterialKind.Spider) Raylib.BeginShaderMode(spider);
-    }
+    // The shader stays on across draws of one material: switching it ends a batch like a texture does.
+    private MaterialKind activeShader = MaterialKind.Standard;
 
-    private void EndMaterial(Material? m)
+    private void UseMaterial(Material? m)
     {
-        if (m != null && shadersLoaded && m.kind != MaterialKind.Standard) Raylib.EndShaderMode();
+        var kind = m?.kind ?? MaterialKind.Standard;
+        if (kind == activeShader) return;
+        if (activeShader != MaterialKind.Standard) Raylib.EndShaderMode();
+        if (kind != MaterialKind.Standard)
+        {
+            EnsureShaders();
+            Raylib.BeginShaderMode(kind == MaterialKind.WhiteFlash ? whiteFlash : spider);
+        }
+        activeShader = kind;
+        if (boundTexture != 0) LastTextureSwitches++;
     }
 
     /// <summary>
@@ -346,10 +351,9 @@ public sealed class RaylibRenderer : IDisposable
             }
             return;
         }
-        BeginMaterial(p.material);
+        UseMaterial(p.material);
         Bind(p.texture.Id);
         Raylib.DrawTexturePro(p.texture, p.source, p.target, p.pivot, p.rotation, p.colour);
-        EndMaterial(p.material);
     }
 
     /// <summary>
@@ -367,7 +371,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (p.Particles.IsEmpty) return;
         bool textured = TryPicture(p.sprite?.texture, out var picture);
-        BeginMaterial(p.material);
+        UseMaterial(p.material);
         Bind(textured ? picture.texture.Id : Shapes);
         foreach (ref readonly var particle in p.Particles)
         {
@@ -380,7 +384,6 @@ public sealed class RaylibRenderer : IDisposable
                     new Vector2(size / 2, size / 2), -particle.rotation, colour);
             else Raylib.DrawCircleV(at, MathF.Max(0.5f, size / 2), colour);
         }
-        EndMaterial(p.material);
     }
 
     private void DrawLine(LineRenderer line)
@@ -388,6 +391,7 @@ public sealed class RaylibRenderer : IDisposable
         int n = line.positionCount;
         if (n < 2) return;
         Bind(Shapes);
+        UseMaterial(null);
         int segments = line.loop ? n : n - 1;
         for (int i = 0; i < segments; i++)
         {
@@ -407,6 +411,7 @@ public sealed class RaylibRenderer : IDisposable
         int n = trail.positionCount;
         if (n < 1) return;
         Bind(Shapes);
+        UseMaterial(null);
         var head = trail.transform.position;
         for (int i = 0; i < n; i++)
         {
