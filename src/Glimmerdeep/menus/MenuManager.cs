@@ -47,6 +47,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         AudioSettings.masterVolume = 0.6f;
         leaderboardZeroForDayANd1ForWeek = 1;
         BuildScreens();
+        SaveProblemBanner.Create(mainMenuScreen!, gameAndCharacterData);
         cameraBlackObjectForTransitions?.SetActive(false);
         weaponStackHolder?.SetActive(false);
     }
@@ -99,7 +100,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
 
     protected override void Update()
     {
-        if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
+        gameAndCharacterData?.AddPlayTime(Time.deltaTime);
         PollBackKey();
         PollMenuKeys();
         // A question asked during the move that ended the battle no longer applies.
