@@ -18,7 +18,6 @@ public static class GameManagerSetup
         gameManager.AddComponent<Achievements>();
         gameManager.AddComponent<CheckForUnlocks>();
         gameManager.AddComponent<MenuManager>();
-        gameManager.GetComponent<MenuManager>()!.levelStarInfoPanel = LevelStarsInfoPanel.Create(gameManager);
         gameManager.AddComponent<LevelControl>();
         gameManager.AddComponent<CardDimentions>();
         gameManager.AddComponent<Graphics1>();

@@ -2,7 +2,6 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
-    public const int CharacterScreenTitleTextID = 117;
     public const int AchievementsTitleTextID = 118;
     public const int PreferencesTitleTextID = 119;
     public const int LanguageTitleTextID = 127;
@@ -17,26 +16,26 @@ public partial class MenuManager
         backgroundGroup = MenuBackground.Build(this);
         battleScreen = RegisterScreen(MenuWidgets.Screen(this, "battleScreen"));
         MainMenuScreen.Build(this);
-        characterScreen = PlainScreen.Build(this, "characterScreen", CharacterScreenTitleTextID, BackButtonReturnToMainMenuScreen);
-        powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
-        skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
-        achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
+        CharacterScreen.Build(this);
+        PowersScreen.Build(this);
+        SkinsScreen.Build(this);
+        AchievementsScreen.Build(this);
         PreferencesScreen.Build(this);
         LanguageScreen.Build(this);
         leaderboardScreen = PlainScreen.Build(this, "leaderboardScreen", LeaderboardTitleTextID, LeaderboardScreenBackButton);
-        selectDungeonScreen = PlainScreen.Build(this, "selectDungeonScreen", 901, DungeonClickOnBackButton);
-        selectDungeonScreen2 = PlainScreen.Build(this, "selectDungeonScreen2", 906, DungeonClickOnBackButton);
-        selectDungeonScreen3 = PlainScreen.Build(this, "selectDungeonScreen3", 920, DungeonClickOnBackButton);
-        selectDungeonScreen4 = PlainScreen.Build(this, "selectDungeonScreen4", 925, DungeonClickOnBackButton);
-        unlockDungeonScreen = PlainScreen.Build(this, "unlockDungeonScreen", 111, DungeonUnlockCancelled);
+        DungeonSelectionScreen.Build(this);
+        UnlockDungeonScreen.Build(this);
         ExchangeScreen.Build(this);
         menuLinks = MenuLinks.Load(World.Resources);
         CreditsScreen.Build(this);
+        GameOverPanels.Build(this);
         ShowWhichLinksWork();
-        finalScreen = PlainScreen.Build(this, "finalScreen", 424, BackButtonReturnToMainMenuScreen);
+        FinalScreen.Build(this);
 
         CreateQuitLevelPanel();
         CreateBattleBackButton();
+        CreateDungeonLevelText();
+        PowerInfoPanel.Build(this);
         TopCountersScreen.Build(this);
         MessageBanner.Build(this);
         CreateButtonHint();
