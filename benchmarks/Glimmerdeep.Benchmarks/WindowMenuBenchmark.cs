@@ -53,7 +53,7 @@ public static class WindowMenuBenchmark
         var changing = new List<double>();
         var resting = new List<double>();
         var restingUpdate = new List<double>();
-        var worst = (work: 0.0, screen: "", frame: 0);
+        var worst = (work: 0.0, screen: "", frame: 0, update: 0.0);
         long restingBytes = 0, lastBytes = 0;
         int restingCollections = 0, lastCollections = 0, seen = 0;
         var host = new WindowHost(world, new WindowOptions { MaxFrames = warmUp + changes * 60, Width = 540, Height = 960, FixedStep = 1 / 60f });
@@ -66,7 +66,7 @@ public static class WindowMenuBenchmark
                 double work = t.updateMs + t.drawMs;
                 // A change lasts from the tap through the veil (0.36 s, 22 frames) and the frame after it.
                 bool atRest = visitor.framesSinceChange > 24;
-                if (work > worst.work) worst = (work, FindScreenName(world), visitor.framesSinceChange);
+                if (work > worst.work) worst = (work, FindScreenName(world), visitor.framesSinceChange, t.updateMs);
                 if (atRest)
                 {
                     resting.Add(work);
@@ -85,7 +85,7 @@ public static class WindowMenuBenchmark
         Console.WriteLine($"  during a change  {Summary(changing)}  ({changing.Count} frames)");
         Console.WriteLine($"  at rest          {Summary(resting)}  ({resting.Count} frames)");
         Console.WriteLine($"  of which update  {Summary(restingUpdate)} at rest");
-        Console.WriteLine($"worst frame {worst.work:0.000} ms on {worst.screen}, {worst.frame} frames after its change");
+        Console.WriteLine($"worst frame {worst.work:0.000} ms ({worst.update:0.000} of it update) on {worst.screen}, {worst.frame} frames after its change");
         Console.WriteLine($"at rest: {restingBytes / (double)Math.Max(1, resting.Count):0} bytes allocated per frame, {restingCollections} garbage collections");
         return 0;
     }

@@ -122,6 +122,24 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.EndScissorMode();
         text?.Trim(world.FrameCount);
         LastFirstShowings = pictures.Uploads + (int)((text?.RasterCount ?? 0) - rastersBefore);
+        PrepareQueuedText(world);
+    }
+
+    private const double PrepareBudgetMs = 1.5;
+
+    /// <summary>Rasterises and places queued labels' text until the frame's small budget is spent; the rest waits a frame.</summary>
+    private void PrepareQueuedText(GameWorld world)
+    {
+        var queue = world.TextToPrepare;
+        if (queue.Count == 0 || text == null) return;
+        long start = Stopwatch.GetTimestamp();
+        while (queue.Count > 0 && FrameTiming.Milliseconds(Stopwatch.GetTimestamp() - start) < PrepareBudgetMs)
+        {
+            var label = queue.Dequeue();
+            if (label.gameObject.IsDestroyed || string.IsNullOrEmpty(label.text)) continue;
+            var raster = text.RasterFor(label, ppu, world.FrameCount);
+            if (raster != null && raster.NativeHandle is not TextPlacement) raster.NativeHandle = textAtlas.Place(raster);
+        }
     }
 
     private Vector2 ToScreen(Vector3 p) => new(

@@ -47,6 +47,8 @@ public sealed class GameWorld
     public int TargetFrameRate = 60;
     /// <summary>Width in pixels of one shaped line (text, font, pixel size); set by a host that has fonts.</summary>
     public Func<string, string, int, float>? MeasureTextLine;
+    /// <summary>Labels about to be shown whose text a window host prepares ahead, a little each frame, so their first frame stays light.</summary>
+    public readonly Queue<TextLabel> TextToPrepare = new();
 
     public GameWorld(ErrorLog log, ResourceStore resources, int? seed = null)
     {

@@ -67,12 +67,27 @@ public partial class MenuManager
         activeScreen = screen;
         HideButtonHint(null);
         cameraBlackObjectForTransitions?.SetActive(true);
-        if (showAnimation && screenTransition != null) screenTransition.Play();
+        if (showAnimation && screenTransition != null)
+        {
+            PrepareTextOf(screen);
+            screenTransition.Play();
+        }
         else
         {
             SceneTransitionFinished();
             cameraBlackObjectForTransitions?.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// Hands the screen's labels to the window to prepare while the view darkens, so the arrival frame does not draw
+    /// them all for the first time. A host that never takes them (the headless one) sees the queue cut short instead.
+    /// </summary>
+    private void PrepareTextOf(GameObject screen)
+    {
+        var queue = World.TextToPrepare;
+        if (queue.Count > 512) queue.Clear();
+        foreach (var label in screen.GetComponentsInChildren<TextLabel>(includeInactive: true)) queue.Enqueue(label);
     }
 
     /// <summary>The arrival at the active screen; the transition calls it at its darkest moment.</summary>

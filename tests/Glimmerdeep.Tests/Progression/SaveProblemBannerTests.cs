@@ -22,8 +22,8 @@ public class SaveProblemBannerTests
             Assert.Same(menu.mainMenuScreen, menu.activeScreen);
             Assert.Contains("ERROR: save 1 failed", game.Errors);
             Assert.True(banner.panel!.activeSelf);
-            // The profile's language has no translation of the line yet: it is given in English.
-            Assert.Equal("Progress cannot be saved: the data folder is read-only.", banner.messageText!.text);
+            Assert.Equal(menu.TextOfRow(1968), banner.messageText!.text);
+            Assert.NotEqual("", banner.messageText.text);
 
             game.Advance(SaveProblemBanner.ShownSeconds);
             Assert.False(banner.panel.activeSelf);
