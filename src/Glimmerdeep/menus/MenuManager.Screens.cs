@@ -41,6 +41,7 @@ public partial class MenuManager
         else if (activeScreen == mainMenuScreen)
         {
             gameAndCharacterData?.SaveData();
+            cloudSaveLoad?.SaveToCloudIfTotalGoldMoreThan10000(CloudSaveLoad.AutomaticSaveName);
         }
         activeScreen?.SetActive(true);
     }

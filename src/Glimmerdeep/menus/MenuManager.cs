@@ -32,6 +32,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
 
     protected override void Awake()
     {
+        StartPlatformServices();
         Platform.TargetFrameRate = 60;
         currentPlatformIsAndroid = true;
         currentPlatformIsIOS = false;

@@ -50,6 +50,7 @@ public partial class Graphics1
     private void GameOverCall()
     {
         menuManager?.gameAndCharacterData?.SaveData();
+        menuManager?.cloudSaveLoad?.SaveToCloudIfTotalGoldMoreThan10000(CloudSaveLoad.AutomaticSaveName);
         GameOverPanelDue?.Invoke();
     }
 }

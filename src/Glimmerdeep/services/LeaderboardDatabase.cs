@@ -1,0 +1,392 @@
+using Microsoft.Data.Sqlite;
+
+namespace Glimmerdeep;
+
+/// <summary>
+/// The local leaderboards in one SQLite file: every reported score with its time, and for each leaderboard the best
+/// score of every player per day, per week and of all time, so that a page is an index range rather than a scan.
+/// Not thread-safe: <see cref="LocalGameServices"/> uses it from one queue. A file that is damaged, locked by
+/// another program or of a newer layout is logged, moved aside and replaced by an empty one.
+/// </summary>
+public sealed class LeaderboardDatabase : IDisposable
+{
+    public const string FileName = "leaderboards.db";
+    public const int SchemaVersion = 1;
+
+    private const int SpanDaily = 0, SpanWeekly = 1, SpanAllTime = 2;
+    private const int SqliteBusy = 5, SqliteLocked = 6, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    private readonly string path;
+    private readonly ErrorLog log;
+    private SqliteConnection? connection;
+
+    public LeaderboardDatabase(string path, ErrorLog log)
+    {
+        this.path = path;
+        this.log = log;
+    }
+
+    public string FilePath => path;
+
+    /// <summary>One row of a period's standing: the player's best score there and when it was first reached.</summary>
+    public readonly record struct Standing(string userId, long score, long achievedAt);
+
+    /// <summary>The rows of a page and the rank and position of its first row (1-based).</summary>
+    public sealed record PageRows(IReadOnlyList<Standing> rows, int firstRank, int firstPosition);
+
+    // ------------------------------------------------------------ opening
+
+    /// <summary>Opens the file once; later calls do nothing.</summary>
+    public void Open()
+    {
+        if (connection != null) return;
+        try
+        {
+            connection = Connect();
+            PrepareSchema(connection);
+        }
+        catch (SqliteException e) when (IsUnusable(e))
+        {
+            RebuildAfter(e);
+        }
+        catch (InvalidDataException e)
+        {
+            RebuildAfter(e);
+        }
+    }
+
+    private SqliteConnection Connect()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after a failure, and the file could not be moved aside.
+            Pooling = false,
+            DefaultTimeout = 2,
+        };
+        var c = new SqliteConnection(builder.ToString());
+        c.Open();
+        Execute(c, "PRAGMA busy_timeout = 2000");
+        Execute(c, "PRAGMA journal_mode = WAL");
+        Execute(c, "PRAGMA synchronous = NORMAL");
+        return c;
+    }
+
+    private static void PrepareSchema(SqliteConnection c)
+    {
+        long version = Scalar(c, "PRAGMA user_version");
+        if (version == SchemaVersion)
+        {
+            // Reading the tables proves the file is a database of ours and not a damaged one.
+            Scalar(c, "SELECT COUNT(*) FROM players");
+            Scalar(c, "SELECT COUNT(*) FROM (SELECT 1 FROM period_best LIMIT 1)");
+            return;
+        }
+        if (version != 0) throw new InvalidDataException("the leaderboard database has layout version " + version + ", this game knows " + SchemaVersion);
+        using var t = c.BeginTransaction();
+        Execute(c, """
+            CREATE TABLE players (
+                user_id TEXT PRIMARY KEY,
+                display_name TEXT NOT NULL)
+            """, t);
+        Execute(c, """
+            CREATE TABLE scores (
+                id INTEGER PRIMARY KEY,
+                leaderboard TEXT NOT NULL,
+                user_id TEXT NOT NULL,
+                score INTEGER NOT NULL,
+                reported_at INTEGER NOT NULL)
+            """, t);
+        Execute(c, "CREATE INDEX scores_by_board_and_time ON scores (leaderboard, reported_at)", t);
+        Execute(c, """
+            CREATE TABLE period_best (
+                leaderboard TEXT NOT NULL,
+                span INTEGER NOT NULL,
+                period INTEGER NOT NULL,
+                user_id TEXT NOT NULL,
+                score INTEGER NOT NULL,
+                minus_score INTEGER NOT NULL,
+                achieved_at INTEGER NOT NULL,
+                PRIMARY KEY (leaderboard, span, period, user_id))
+            """, t);
+        // Ranked order is ascending in all three columns, so "rows after this one" is one index range.
+        Execute(c, "CREATE INDEX period_best_by_rank ON period_best (leaderboard, span, period, minus_score, achieved_at, user_id)", t);
+        Execute(c, "PRAGMA user_version = " + SchemaVersion, t);
+        t.Commit();
+    }
+
+    private static bool IsUnusable(SqliteException e) =>
+        e.SqliteErrorCode is SqliteBusy or SqliteLocked or SqliteCorrupt or SqliteNotADatabase;
+
+    private void RebuildAfter(Exception cause)
+    {
+        connection?.Dispose();
+        connection = null;
+        SqliteConnection.ClearAllPools();
+        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
+        log.Write(LogLevel.Error, "ERROR the leaderboard database " + path + " cannot be used (" + cause.Message
+            + "); it was moved to " + aside + " and the leaderboards start empty");
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            try { if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write(LogLevel.Error, "ERROR could not move " + path + suffix + " aside: " + e.Message);
+                try { File.Delete(path + suffix); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        connection = Connect();
+        PrepareSchema(connection);
+    }
+
+    /// <summary>Runs a read or write; a database found damaged or locked on the way is rebuilt and the work tried once more.</summary>
+    private T Use<T>(Func<SqliteConnection, T> work)
+    {
+        Open();
+        try { return work(connection!); }
+        catch (SqliteException e) when (IsUnusable(e))
+        {
+            RebuildAfter(e);
+            return work(connection!);
+        }
+    }
+
+    // ------------------------------------------------------------ writing
+
+    public void SavePlayer(string userId, string displayName) => Use(c =>
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = """
+            INSERT INTO players (user_id, display_name) VALUES ($id, $name)
+            ON CONFLICT (user_id) DO UPDATE SET display_name = excluded.display_name
+            """;
+        command.Parameters.AddWithValue("$id", userId);
+        command.Parameters.AddWithValue("$name", displayName);
+        return command.ExecuteNonQuery();
+    });
+
+    /// <summary>Keeps the score with its time and raises the player's bests of that day, week and of all time.</summary>
+    public void AddScore(string leaderboard, string userId, long score, DateTimeOffset at) => Use(c =>
+    {
+        long seconds = at.ToUnixTimeSeconds();
+        using var t = c.BeginTransaction();
+        using (var insert = c.CreateCommand())
+        {
+            insert.Transaction = t;
+            insert.CommandText = "INSERT INTO scores (leaderboard, user_id, score, reported_at) VALUES ($board, $user, $score, $at)";
+            insert.Parameters.AddWithValue("$board", leaderboard);
+            insert.Parameters.AddWithValue("$user", userId);
+            insert.Parameters.AddWithValue("$score", score);
+            insert.Parameters.AddWithValue("$at", seconds);
+            insert.ExecuteNonQuery();
+        }
+        using (var best = c.CreateCommand())
+        {
+            best.Transaction = t;
+            best.CommandText = """
+                INSERT INTO period_best (leaderboard, span, period, user_id, score, minus_score, achieved_at)
+                VALUES ($board, $span, $period, $user, $score, -$score, $at)
+                ON CONFLICT (leaderboard, span, period, user_id) DO UPDATE
+                SET score = excluded.score, minus_score = excluded.minus_score, achieved_at = excluded.achieved_at
+                WHERE excluded.score > period_best.score
+                """;
+            var span = best.Parameters.Add("$span", SqliteType.Integer);
+            var period = best.Parameters.Add("$period", SqliteType.Integer);
+            best.Parameters.AddWithValue("$board", leaderboard);
+            best.Parameters.AddWithValue("$user", userId);
+            best.Parameters.AddWithValue("$score", score);
+            best.Parameters.AddWithValue("$at", seconds);
+            foreach (var (s, p) in new[] { (SpanDaily, DayOf(at)), (SpanWeekly, WeekOf(at)), (SpanAllTime, 0L) })
+            {
+                span.Value = s;
+                period.Value = p;
+                best.ExecuteNonQuery();
+            }
+        }
+        t.Commit();
+        return 0;
+    });
+
+    // ------------------------------------------------------------ reading
+
+    public static int SpanNumber(LeaderboardTimeSpan span) => span switch
+    {
+        LeaderboardTimeSpan.Daily => SpanDaily,
+        LeaderboardTimeSpan.Weekly => SpanWeekly,
+        _ => SpanAllTime,
+    };
+
+    /// <summary>The period a moment falls in: its calendar day, its week (Monday to Sunday) or 0 for all time.</summary>
+    public static long PeriodOf(LeaderboardTimeSpan span, DateTimeOffset at) => span switch
+    {
+        LeaderboardTimeSpan.Daily => DayOf(at),
+        LeaderboardTimeSpan.Weekly => WeekOf(at),
+        _ => 0,
+    };
+
+    // Day numbers count from Monday, 1 January of year 1, so whole weeks start on Mondays.
+    private static long DayOf(DateTimeOffset at) => DateOnly.FromDateTime(at.DateTime).DayNumber;
+    private static long WeekOf(DateTimeOffset at) => DayOf(at) / 7;
+
+    public PageRows Top(string leaderboard, LeaderboardTimeSpan span, long period, int count) => Use(c =>
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = """
+            SELECT user_id, score, achieved_at FROM period_best
+            WHERE leaderboard = $board AND span = $span AND period = $period
+            ORDER BY minus_score, achieved_at, user_id
+            LIMIT $count
+            """;
+        AddKey(command, leaderboard, span, period);
+        command.Parameters.AddWithValue("$count", count);
+        return new PageRows(ReadStandings(command), 1, 1);
+    });
+
+    /// <summary>The player's own row of a period, or null when the player has no score in it.</summary>
+    public Standing? Find(string leaderboard, LeaderboardTimeSpan span, long period, string userId) => Use(c =>
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = """
+            SELECT user_id, score, achieved_at FROM period_best
+            WHERE leaderboard = $board AND span = $span AND period = $period AND user_id = $user
+            """;
+        AddKey(command, leaderboard, span, period);
+        command.Parameters.AddWithValue("$user", userId);
+        var rows = ReadStandings(command);
+        return rows.Count == 0 ? (Standing?)null : rows[0];
+    });
+
+    /// <summary>1 + the number of players with a strictly higher score: equal scores share a rank.</summary>
+    public int RankOf(string leaderboard, LeaderboardTimeSpan span, long period, long score) => Use(c =>
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = """
+            SELECT COUNT(*) FROM period_best
+            WHERE leaderboard = $board AND span = $span AND period = $period AND minus_score < -$score
+            """;
+        AddKey(command, leaderboard, span, period);
+        command.Parameters.AddWithValue("$score", score);
+        return 1 + Convert.ToInt32(command.ExecuteScalar());
+    });
+
+    /// <summary>Up to <paramref name="count"/> rows with the player's row as near the middle as the ends allow.</summary>
+    public PageRows Around(string leaderboard, LeaderboardTimeSpan span, long period, Standing me, int count) => Use(c =>
+    {
+        var above = Neighbours(c, leaderboard, span, period, me, count - 1, above: true);
+        var below = Neighbours(c, leaderboard, span, period, me, count - 1, above: false);
+        int takeAbove = Math.Min(above.Count, Math.Max((count - 1) / 2, count - 1 - below.Count));
+        int takeBelow = Math.Min(below.Count, count - 1 - takeAbove);
+        var rows = new List<Standing>(count);
+        for (int i = takeAbove - 1; i >= 0; i--) rows.Add(above[i]);
+        rows.Add(me);
+        rows.AddRange(below.Take(takeBelow));
+
+        using var before = c.CreateCommand();
+        before.CommandText = """
+            SELECT COUNT(*) FROM period_best
+            WHERE leaderboard = $board AND span = $span AND period = $period
+              AND (minus_score, achieved_at, user_id) < (-$score, $at, $user)
+            """;
+        AddKey(before, leaderboard, span, period);
+        AddStanding(before, me);
+        int myPosition = 1 + Convert.ToInt32(before.ExecuteScalar());
+        int firstPosition = myPosition - takeAbove;
+        return new PageRows(rows, RankOf(leaderboard, span, period, rows[0].score), firstPosition);
+    });
+
+    private static List<Standing> Neighbours(SqliteConnection c, string leaderboard, LeaderboardTimeSpan span, long period,
+        Standing me, int count, bool above)
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = above
+            ? """
+              SELECT user_id, score, achieved_at FROM period_best
+              WHERE leaderboard = $board AND span = $span AND period = $period
+                AND (minus_score, achieved_at, user_id) < (-$score, $at, $user)
+              ORDER BY minus_score DESC, achieved_at DESC, user_id DESC
+              LIMIT $count
+              """
+            : """
+              SELECT user_id, score, achieved_at FROM period_best
+              WHERE leaderboard = $board AND span = $span AND period = $period
+                AND (minus_score, achieved_at, user_id) > (-$score, $at, $user)
+              ORDER BY minus_score, achieved_at, user_id
+              LIMIT $count
+              """;
+        AddKey(command, leaderboard, span, period);
+        AddStanding(command, me);
+        command.Parameters.AddWithValue("$count", count);
+        return ReadStandings(command);
+    }
+
+    public IReadOnlyList<UserProfile> Players(IReadOnlyList<string> userIds) => Use(c =>
+    {
+        var found = new List<UserProfile>();
+        if (userIds.Count == 0) return found;
+        using var command = c.CreateCommand();
+        var names = new string[userIds.Count];
+        for (int i = 0; i < userIds.Count; i++)
+        {
+            names[i] = "$id" + i;
+            command.Parameters.AddWithValue(names[i], userIds[i]);
+        }
+        command.CommandText = "SELECT user_id, display_name FROM players WHERE user_id IN (" + string.Join(", ", names) + ")";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) found.Add(new UserProfile(reader.GetString(0), reader.GetString(1)));
+        return found;
+    });
+
+    /// <summary>A player known by this display name (any case), for a player who signs in again under the same name.</summary>
+    public string? FindPlayerByName(string displayName) => Use(c =>
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = "SELECT user_id FROM players WHERE display_name = $name COLLATE NOCASE ORDER BY user_id LIMIT 1";
+        command.Parameters.AddWithValue("$name", displayName);
+        return command.ExecuteScalar() as string;
+    });
+
+    private static void AddKey(SqliteCommand command, string leaderboard, LeaderboardTimeSpan span, long period)
+    {
+        command.Parameters.AddWithValue("$board", leaderboard);
+        command.Parameters.AddWithValue("$span", SpanNumber(span));
+        command.Parameters.AddWithValue("$period", period);
+    }
+
+    private static void AddStanding(SqliteCommand command, Standing me)
+    {
+        command.Parameters.AddWithValue("$score", me.score);
+        command.Parameters.AddWithValue("$at", me.achievedAt);
+        command.Parameters.AddWithValue("$user", me.userId);
+    }
+
+    private static List<Standing> ReadStandings(SqliteCommand command)
+    {
+        var rows = new List<Standing>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows.Add(new Standing(reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2)));
+        return rows;
+    }
+
+    private static void Execute(SqliteConnection c, string sql, SqliteTransaction? t = null)
+    {
+        using var command = c.CreateCommand();
+        command.Transaction = t;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static long Scalar(SqliteConnection c, string sql)
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar());
+    }
+
+    public void Dispose()
+    {
+        connection?.Dispose();
+        connection = null;
+    }
+}
