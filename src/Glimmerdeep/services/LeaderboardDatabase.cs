@@ -339,12 +339,13 @@ public sealed class LeaderboardDatabase : IDisposable
     });
 
     /// <summary>A player known by this display name (any case), for a player who signs in again under the same name.</summary>
-    public string? FindPlayerByName(string displayName) => Use(c =>
+    public UserProfile? FindPlayerByName(string displayName) => Use(c =>
     {
         using var command = c.CreateCommand();
-        command.CommandText = "SELECT user_id FROM players WHERE display_name = $name COLLATE NOCASE ORDER BY user_id LIMIT 1";
+        command.CommandText = "SELECT user_id, display_name FROM players WHERE display_name = $name COLLATE NOCASE ORDER BY user_id LIMIT 1";
         command.Parameters.AddWithValue("$name", displayName);
-        return command.ExecuteScalar() as string;
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? new UserProfile(reader.GetString(0), reader.GetString(1)) : null;
     });
 
     private static void AddKey(SqliteCommand command, string leaderboard, LeaderboardTimeSpan span, long period)

@@ -65,8 +65,10 @@ public sealed class LocalGameServices : ISignInAndLeaderboards, IDisposable
         return Guarded("signing in", () =>
         {
             // Typing a name someone already signed in with on this machine takes that player's place again.
-            string userId = Database.FindPlayerByName(name) ?? (identity?.displayName == name ? identity.userId : LocalPlayerIdentity.NewUserId());
-            return SignInAs(new LocalPlayerIdentity(userId, name, signedOut: false));
+            var known = Database.FindPlayerByName(name);
+            return SignInAs(known != null
+                ? new LocalPlayerIdentity(known.id, known.userName, signedOut: false)
+                : new LocalPlayerIdentity(LocalPlayerIdentity.NewUserId(), name, signedOut: false));
         }, new SignInResult(false, ""));
     }
 

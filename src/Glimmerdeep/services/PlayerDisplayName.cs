@@ -15,12 +15,23 @@ public static class PlayerDisplayName
         var kept = new StringBuilder(typed.Length);
         foreach (var rune in typed.EnumerateRunes())
         {
+            if (Rune.IsWhiteSpace(rune))
+            {
+                kept.Append(' ');
+                continue;
+            }
+            // The joiners hold emoji and some scripts together; other invisible and direction marks are left out.
+            if (rune.Value is 0x200C or 0x200D)
+            {
+                kept.Append(rune.ToString());
+                continue;
+            }
             var category = Rune.GetUnicodeCategory(rune);
             if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
                 or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse
                 or UnicodeCategory.OtherNotAssigned)
                 continue;
-            kept.Append(Rune.IsWhiteSpace(rune) ? " " : rune.ToString());
+            kept.Append(rune.ToString());
         }
         var name = string.Join(' ', kept.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries));
         if (name.Length == 0) return null;
