@@ -9,8 +9,8 @@ public sealed record SavedGameMetadata(string name, DateTime lastModifiedUtc, Ti
 {
     /// <summary>The copy the storage opened (after resolving conflicts); only the storage reads it.</summary>
     public string? location { get; init; }
-    /// <summary>Other copies of the same game that lost the conflict when it was opened.</summary>
-    public IReadOnlyList<string> supersededCopies { get; init; } = Array.Empty<string>();
+    /// <summary>Every copy of the game found when it was opened, the winner of a conflict included: a commit replaces them all.</summary>
+    public IReadOnlyList<string> replacedCopies { get; init; } = Array.Empty<string>();
 }
 
 /// <summary>

@@ -93,9 +93,9 @@ public sealed partial class SavedGamesFolder : ISavedGameStorage
         {
             // Nothing stored yet: opening for a save prepares a new game; a load finds nothing.
             if (source == SavedGameDataSource.ReadNetworkOnly) return (copies.Count == 0 ? SavedGameRequestStatus.NotFound : SavedGameRequestStatus.DamagedData, null);
-            return (SavedGameRequestStatus.Success, new SavedGameMetadata(name, DateTime.MinValue, TimeSpan.Zero) { supersededCopies = copies });
+            return (SavedGameRequestStatus.Success, new SavedGameMetadata(name, DateTime.MinValue, TimeSpan.Zero) { replacedCopies = copies });
         }
-        return (SavedGameRequestStatus.Success, winner with { name = name, supersededCopies = copies.Where(c => c != winner.location).ToArray() });
+        return (SavedGameRequestStatus.Success, winner with { name = name, replacedCopies = copies });
     }
 
     public Task<SavedGameRequestStatus> CommitAsync(SavedGameMetadata game, byte[] data, TimeSpan totalTimePlayed) =>
@@ -123,7 +123,7 @@ public sealed partial class SavedGamesFolder : ISavedGameStorage
             log.Write(LogLevel.Error, "ERROR could not write the saved game " + target);
             return Directory.Exists(Folder) ? SavedGameRequestStatus.FolderNotWritable : SavedGameRequestStatus.FolderMissing;
         }
-        foreach (var copy in game.supersededCopies)
+        foreach (var copy in game.replacedCopies)
         {
             if (copy == target) continue;
             try { File.Delete(copy); }
