@@ -168,37 +168,45 @@ public sealed class LeaderboardDatabase : IDisposable
     });
 
     /// <summary>Keeps the score with its time and raises the player's bests of that day, week and of all time.</summary>
-    public void AddScore(string leaderboard, string userId, long score, DateTimeOffset at) => Use(c =>
+    public void AddScore(string leaderboard, string userId, long score, DateTimeOffset at) =>
+        AddScores(leaderboard, new[] { new Score(userId, score, at) });
+
+    public readonly record struct Score(string userId, long value, DateTimeOffset at);
+
+    /// <summary>Several scores in one transaction, as <see cref="AddScore"/> keeps each.</summary>
+    public void AddScores(string leaderboard, IReadOnlyList<Score> scores) => Use(c =>
     {
-        long seconds = at.ToUnixTimeSeconds();
         using var t = c.BeginTransaction();
-        using (var insert = c.CreateCommand())
+        using var insert = c.CreateCommand();
+        insert.Transaction = t;
+        insert.CommandText = "INSERT INTO scores (leaderboard, user_id, score, reported_at) VALUES ($board, $user, $score, $at)";
+        var insertUser = insert.Parameters.Add("$user", SqliteType.Text);
+        var insertScore = insert.Parameters.Add("$score", SqliteType.Integer);
+        var insertAt = insert.Parameters.Add("$at", SqliteType.Integer);
+        insert.Parameters.AddWithValue("$board", leaderboard);
+        using var best = c.CreateCommand();
+        best.Transaction = t;
+        best.CommandText = """
+            INSERT INTO period_best (leaderboard, span, period, user_id, score, minus_score, achieved_at)
+            VALUES ($board, $span, $period, $user, $score, -$score, $at)
+            ON CONFLICT (leaderboard, span, period, user_id) DO UPDATE
+            SET score = excluded.score, minus_score = excluded.minus_score, achieved_at = excluded.achieved_at
+            WHERE excluded.score > period_best.score
+            """;
+        var span = best.Parameters.Add("$span", SqliteType.Integer);
+        var period = best.Parameters.Add("$period", SqliteType.Integer);
+        var bestUser = best.Parameters.Add("$user", SqliteType.Text);
+        var bestScore = best.Parameters.Add("$score", SqliteType.Integer);
+        var bestAt = best.Parameters.Add("$at", SqliteType.Integer);
+        best.Parameters.AddWithValue("$board", leaderboard);
+        foreach (var score in scores)
         {
-            insert.Transaction = t;
-            insert.CommandText = "INSERT INTO scores (leaderboard, user_id, score, reported_at) VALUES ($board, $user, $score, $at)";
-            insert.Parameters.AddWithValue("$board", leaderboard);
-            insert.Parameters.AddWithValue("$user", userId);
-            insert.Parameters.AddWithValue("$score", score);
-            insert.Parameters.AddWithValue("$at", seconds);
+            long seconds = score.at.ToUnixTimeSeconds();
+            insertUser.Value = bestUser.Value = score.userId;
+            insertScore.Value = bestScore.Value = score.value;
+            insertAt.Value = bestAt.Value = seconds;
             insert.ExecuteNonQuery();
-        }
-        using (var best = c.CreateCommand())
-        {
-            best.Transaction = t;
-            best.CommandText = """
-                INSERT INTO period_best (leaderboard, span, period, user_id, score, minus_score, achieved_at)
-                VALUES ($board, $span, $period, $user, $score, -$score, $at)
-                ON CONFLICT (leaderboard, span, period, user_id) DO UPDATE
-                SET score = excluded.score, minus_score = excluded.minus_score, achieved_at = excluded.achieved_at
-                WHERE excluded.score > period_best.score
-                """;
-            var span = best.Parameters.Add("$span", SqliteType.Integer);
-            var period = best.Parameters.Add("$period", SqliteType.Integer);
-            best.Parameters.AddWithValue("$board", leaderboard);
-            best.Parameters.AddWithValue("$user", userId);
-            best.Parameters.AddWithValue("$score", score);
-            best.Parameters.AddWithValue("$at", seconds);
-            foreach (var (s, p) in new[] { (SpanDaily, DayOf(at)), (SpanWeekly, WeekOf(at)), (SpanAllTime, 0L) })
+            foreach (var (s, p) in new[] { (SpanDaily, DayOf(score.at)), (SpanWeekly, WeekOf(score.at)), (SpanAllTime, 0L) })
             {
                 span.Value = s;
                 period.Value = p;
