@@ -106,6 +106,7 @@ public class BattleSnapshotBenchmark
         if (control.logicData?.rowWidth != 4) throw new InvalidOperationException("dungeon 6 should be four by four");
         snapshot = new LevelSaveLoad(control);
         bytes = LevelSaveLoad.ToBytes(control.logicData);
+        if (!snapshot.Save()) throw new InvalidOperationException("could not write " + LevelSaveLoad.FileName);
     }
 
     [GlobalCleanup]

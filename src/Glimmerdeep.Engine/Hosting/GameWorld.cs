@@ -45,6 +45,8 @@ public sealed class GameWorld
     public long FrameCount { get; private set; }
     public bool QuitRequested { get; private set; }
     public int TargetFrameRate = 60;
+    /// <summary>Width in pixels of one shaped line (text, font, pixel size); set by a host that has fonts.</summary>
+    public Func<string, string, int, float>? MeasureTextLine;
 
     public GameWorld(ErrorLog log, ResourceStore resources, int? seed = null)
     {

@@ -41,8 +41,9 @@ public static class Program
         log.OpenFile(Path.Combine(world.Platform.DataFolder, LogFileName));
         try
         {
-            new SceneLoader(world).LoadNow(SceneLoader.StartScene);
-            using var session = new BattleSession(world, options.Level ?? 1, options.TraceFile);
+            var scenes = new SceneLoader(world) { LevelAtStart = options.Level, ScreenAtStart = options.Screen };
+            scenes.LoadNow(SceneLoader.StartScene);
+            using var trace = options.TraceFile == null ? null : new MoveTrace(world, options.TraceFile);
             var window = new WindowOptions
             {
                 Fullscreen = options.Fullscreen,

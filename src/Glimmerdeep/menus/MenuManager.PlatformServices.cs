@@ -4,7 +4,6 @@ public partial class MenuManager
 {
     public PlayGameScript? playGameScript;
     public CloudSaveLoad? cloudSaveLoad;
-    public GameObject? leaderboardScreen;
 
     /// <summary>Starts the services' set-up and takes the two service controllers; they come before this one on "GameManager".</summary>
     private void StartPlatformServices()

@@ -45,7 +45,8 @@ public class HeadlessGameTests
     /// <summary>Plays out the routines of the start-up (a first launch opens a battle), so a probe sees only its own.</summary>
     private static void Settle(HeadlessGame game)
     {
-        game.Step(3);
+        // Past the opening screen's transition, which runs on the animators rather than on routines.
+        game.Step(30);
         for (int i = 0; i < 1000 && game.RunToNextRoutine(); i++) { }
         Assert.False(game.RunToNextRoutine(), "start-up routines never settle");
     }
@@ -198,7 +199,8 @@ public class HeadlessGameTests
     [Fact]
     public void TheVersionLabelShowsTheVersionEachTimeItIsEnabled()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(screen: "mainMenuScreen");
+        game.Step(30);
         using var _ = game.Enter();
         var label = GameObject.Find("VersionLabel")!;
         Assert.Equal("v." + Platform.Version, label.GetComponent<TextLabel>()!.text);

@@ -6,6 +6,8 @@ public class LevelStarsTests
     private static HeadlessGame NewGame()
     {
         var game = new HeadlessGame();
+        // Past the opening transition, which takes every tap while it shows.
+        game.Step(30);
         game.Log.Clear();
         return game;
     }

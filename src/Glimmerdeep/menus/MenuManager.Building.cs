@@ -1,0 +1,44 @@
+namespace Glimmerdeep;
+
+public partial class MenuManager
+{
+    public const int CharacterScreenTitleTextID = 117;
+    public const int AchievementsTitleTextID = 118;
+    public const int PreferencesTitleTextID = 119;
+    public const int LanguageTitleTextID = 127;
+    public const int SkinsTitleTextID = 128;
+    public const int LeaderboardTitleTextID = 129;
+
+    public ScreenTransition? screenTransition;
+
+    /// <summary>Every screen and panel is made once, at creation, so a screen change only shows, hides and fills in.</summary>
+    private void BuildScreens()
+    {
+        backgroundGroup = MenuBackground.Build(this);
+        battleScreen = RegisterScreen(MenuWidgets.Screen(this, "battleScreen"));
+        MainMenuScreen.Build(this);
+        characterScreen = PlainScreen.Build(this, "characterScreen", CharacterScreenTitleTextID, BackButtonReturnToMainMenuScreen);
+        powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
+        skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
+        achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
+        preferencesScreen = PlainScreen.Build(this, "preferencesScreen", PreferencesTitleTextID, BackButtonReturnToMainMenuScreen);
+        languageScreen = PlainScreen.Build(this, "languageScreen", LanguageTitleTextID, () => SwitchScreenToThis(preferencesScreen!, true));
+        leaderboardScreen = PlainScreen.Build(this, "leaderboardScreen", LeaderboardTitleTextID, LeaderboardScreenBackButton);
+        selectDungeonScreen = PlainScreen.Build(this, "selectDungeonScreen", 901, DungeonClickOnBackButton);
+        selectDungeonScreen2 = PlainScreen.Build(this, "selectDungeonScreen2", 906, DungeonClickOnBackButton);
+        selectDungeonScreen3 = PlainScreen.Build(this, "selectDungeonScreen3", 920, DungeonClickOnBackButton);
+        selectDungeonScreen4 = PlainScreen.Build(this, "selectDungeonScreen4", 925, DungeonClickOnBackButton);
+        unlockDungeonScreen = PlainScreen.Build(this, "unlockDungeonScreen", 111, DungeonUnlockCancelled);
+        ExchangeScreen.Build(this);
+        creditsScreen = PlainScreen.Build(this, "creditsScreen", MainMenuScreen.CreditsTextID, BackButtonReturnToMainMenuScreen);
+        theQuorrelAdsScreen = PlainScreen.Build(this, "theQuorrelAdsScreen", MainMenuScreen.OtherGamesTextID, BackButtonReturnToMainMenuScreen);
+        finalScreen = PlainScreen.Build(this, "finalScreen", 424, BackButtonReturnToMainMenuScreen);
+
+        CreateQuitLevelPanel();
+        CreateBattleBackButton();
+        TopCountersScreen.Build(this);
+        CreateButtonHint();
+        screenTransition = ScreenTransition.Create(this);
+        cameraBlackObjectForTransitions = screenTransition.gameObject;
+    }
+}
