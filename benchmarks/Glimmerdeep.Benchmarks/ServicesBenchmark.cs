@@ -23,7 +23,7 @@ public class LeaderboardBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "glimmerdeep-leaderboard-benchmark-v1");
+        folder = Path.Combine(Path.GetTempPath(), "glimmerdeep-leaderboard-benchmark-v2");
         var log = new ErrorLog(echoToStderr: true);
         string database = Path.Combine(folder, LeaderboardDatabase.FileName);
         if (!File.Exists(database + ".complete"))

@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Glimmerdeep;
 
 /// <summary>
-/// The local leaderboards in one SQLite file: every reported score with its time, and for each leaderboard the best
-/// score of every player per day, per week and of all time, so that a page is an index range rather than a scan.
+/// The local leaderboards in one SQLite file: every reported score with its time, for each leaderboard the best
+/// score of every player per day, per week and of all time, so that a page is an index range rather than a scan, and
+/// how many players hold each best score, so that a rank is a sum over the higher scores rather than a count of players.
 /// Not thread-safe: <see cref="LocalGameServices"/> uses it from one queue. A file that is damaged, locked by
 /// another program or of a newer layout is logged, moved aside and replaced by an empty one.
 /// </summary>
@@ -82,6 +83,7 @@ public sealed class LeaderboardDatabase : IDisposable
             // Reading the tables proves the file is a database of ours and not a damaged one.
             Scalar(c, "SELECT COUNT(*) FROM players");
             Scalar(c, "SELECT COUNT(*) FROM (SELECT 1 FROM period_best LIMIT 1)");
+            Scalar(c, "SELECT COUNT(*) FROM (SELECT 1 FROM score_counts LIMIT 1)");
             return;
         }
         if (version != 0) throw new InvalidDataException("the leaderboard database has layout version " + version + ", this game knows " + SchemaVersion);
@@ -113,6 +115,15 @@ public sealed class LeaderboardDatabase : IDisposable
             """, t);
         // Ranked order is ascending in all three columns, so "rows after this one" is one index range.
         Execute(c, "CREATE INDEX period_best_by_rank ON period_best (leaderboard, span, period, minus_score, achieved_at, user_id)", t);
+        Execute(c, """
+            CREATE TABLE score_counts (
+                leaderboard TEXT NOT NULL,
+                span INTEGER NOT NULL,
+                period INTEGER NOT NULL,
+                score INTEGER NOT NULL,
+                players INTEGER NOT NULL,
+                PRIMARY KEY (leaderboard, span, period, score)) WITHOUT ROWID
+            """, t);
         Execute(c, "PRAGMA user_version = " + SchemaVersion, t);
         t.Commit();
     }
@@ -177,45 +188,61 @@ public sealed class LeaderboardDatabase : IDisposable
     public void AddScores(string leaderboard, IReadOnlyList<Score> scores) => Use(c =>
     {
         using var t = c.BeginTransaction();
-        using var insert = c.CreateCommand();
-        insert.Transaction = t;
-        insert.CommandText = "INSERT INTO scores (leaderboard, user_id, score, reported_at) VALUES ($board, $user, $score, $at)";
-        var insertUser = insert.Parameters.Add("$user", SqliteType.Text);
-        var insertScore = insert.Parameters.Add("$score", SqliteType.Integer);
-        var insertAt = insert.Parameters.Add("$at", SqliteType.Integer);
-        insert.Parameters.AddWithValue("$board", leaderboard);
-        using var best = c.CreateCommand();
-        best.Transaction = t;
-        best.CommandText = """
+        using var insert = Command(c, t, "INSERT INTO scores (leaderboard, user_id, score, reported_at) VALUES ($board, $user, $score, $at)");
+        using var find = Command(c, t, "SELECT score FROM period_best WHERE leaderboard = $board AND span = $span AND period = $period AND user_id = $user");
+        using var best = Command(c, t, """
             INSERT INTO period_best (leaderboard, span, period, user_id, score, minus_score, achieved_at)
             VALUES ($board, $span, $period, $user, $score, -$score, $at)
             ON CONFLICT (leaderboard, span, period, user_id) DO UPDATE
             SET score = excluded.score, minus_score = excluded.minus_score, achieved_at = excluded.achieved_at
-            WHERE excluded.score > period_best.score
-            """;
-        var span = best.Parameters.Add("$span", SqliteType.Integer);
-        var period = best.Parameters.Add("$period", SqliteType.Integer);
-        var bestUser = best.Parameters.Add("$user", SqliteType.Text);
-        var bestScore = best.Parameters.Add("$score", SqliteType.Integer);
-        var bestAt = best.Parameters.Add("$at", SqliteType.Integer);
-        best.Parameters.AddWithValue("$board", leaderboard);
+            """);
+        using var leave = Command(c, t, "UPDATE score_counts SET players = players - 1 WHERE leaderboard = $board AND span = $span AND period = $period AND score = $old");
+        using var join = Command(c, t, """
+            INSERT INTO score_counts (leaderboard, span, period, score, players) VALUES ($board, $span, $period, $score, 1)
+            ON CONFLICT (leaderboard, span, period, score) DO UPDATE SET players = players + 1
+            """);
         foreach (var score in scores)
         {
             long seconds = score.at.ToUnixTimeSeconds();
-            insertUser.Value = bestUser.Value = score.userId;
-            insertScore.Value = bestScore.Value = score.value;
-            insertAt.Value = bestAt.Value = seconds;
+            Set(insert, ("$board", leaderboard), ("$user", score.userId), ("$score", score.value), ("$at", seconds));
             insert.ExecuteNonQuery();
-            foreach (var (s, p) in new[] { (SpanDaily, DayOf(score.at)), (SpanWeekly, WeekOf(score.at)), (SpanAllTime, 0L) })
+            foreach (var (span, period) in new[] { (SpanDaily, DayOf(score.at)), (SpanWeekly, WeekOf(score.at)), (SpanAllTime, 0L) })
             {
-                span.Value = s;
-                period.Value = p;
+                Set(find, ("$board", leaderboard), ("$span", span), ("$period", period), ("$user", score.userId));
+                var old = find.ExecuteScalar();
+                if (old is long previous && previous >= score.value) continue;
+                Set(best, ("$board", leaderboard), ("$span", span), ("$period", period), ("$user", score.userId), ("$score", score.value), ("$at", seconds));
                 best.ExecuteNonQuery();
+                if (old is long replaced)
+                {
+                    Set(leave, ("$board", leaderboard), ("$span", span), ("$period", period), ("$old", replaced));
+                    leave.ExecuteNonQuery();
+                }
+                Set(join, ("$board", leaderboard), ("$span", span), ("$period", period), ("$score", score.value));
+                join.ExecuteNonQuery();
             }
         }
         t.Commit();
         return 0;
     });
+
+    private static SqliteCommand Command(SqliteConnection c, SqliteTransaction t, string sql)
+    {
+        var command = c.CreateCommand();
+        command.Transaction = t;
+        command.CommandText = sql;
+        return command;
+    }
+
+    /// <summary>Gives the command's parameters these values, adding the ones it does not have yet.</summary>
+    private static void Set(SqliteCommand command, params (string name, object value)[] values)
+    {
+        foreach (var (name, value) in values)
+        {
+            if (command.Parameters.Contains(name)) command.Parameters[name].Value = value;
+            else command.Parameters.AddWithValue(name, value);
+        }
+    }
 
     // ------------------------------------------------------------ reading
 
@@ -271,8 +298,8 @@ public sealed class LeaderboardDatabase : IDisposable
     {
         using var command = c.CreateCommand();
         command.CommandText = """
-            SELECT COUNT(*) FROM period_best
-            WHERE leaderboard = $board AND span = $span AND period = $period AND minus_score < -$score
+            SELECT COALESCE(SUM(players), 0) FROM score_counts
+            WHERE leaderboard = $board AND span = $span AND period = $period AND score > $score
             """;
         AddKey(command, leaderboard, span, period);
         command.Parameters.AddWithValue("$score", score);
@@ -291,15 +318,16 @@ public sealed class LeaderboardDatabase : IDisposable
         rows.Add(me);
         rows.AddRange(below.Take(takeBelow));
 
-        using var before = c.CreateCommand();
-        before.CommandText = """
+        // Those ranked before the player: everyone with a higher score, and the earlier holders of the same score.
+        using var tiedBefore = c.CreateCommand();
+        tiedBefore.CommandText = """
             SELECT COUNT(*) FROM period_best
             WHERE leaderboard = $board AND span = $span AND period = $period
-              AND (minus_score, achieved_at, user_id) < (-$score, $at, $user)
+              AND minus_score = -$score AND (achieved_at, user_id) < ($at, $user)
             """;
-        AddKey(before, leaderboard, span, period);
-        AddStanding(before, me);
-        int myPosition = 1 + Convert.ToInt32(before.ExecuteScalar());
+        AddKey(tiedBefore, leaderboard, span, period);
+        AddStanding(tiedBefore, me);
+        int myPosition = RankOf(leaderboard, span, period, me.score) + Convert.ToInt32(tiedBefore.ExecuteScalar());
         int firstPosition = myPosition - takeAbove;
         return new PageRows(rows, RankOf(leaderboard, span, period, rows[0].score), firstPosition);
     });
