@@ -17,13 +17,14 @@ public partial class MenuManager
         backgroundGroup = MenuBackground.Build(this);
         battleScreen = RegisterScreen(MenuWidgets.Screen(this, "battleScreen"));
         MainMenuScreen.Build(this);
+        SignInPanels.Build(this);
         characterScreen = PlainScreen.Build(this, "characterScreen", CharacterScreenTitleTextID, BackButtonReturnToMainMenuScreen);
         powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
         skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
         achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
         preferencesScreen = PlainScreen.Build(this, "preferencesScreen", PreferencesTitleTextID, BackButtonReturnToMainMenuScreen);
         languageScreen = PlainScreen.Build(this, "languageScreen", LanguageTitleTextID, () => SwitchScreenToThis(preferencesScreen!, true));
-        leaderboardScreen = PlainScreen.Build(this, "leaderboardScreen", LeaderboardTitleTextID, LeaderboardScreenBackButton);
+        LeaderboardScreen.Build(this);
         selectDungeonScreen = PlainScreen.Build(this, "selectDungeonScreen", 901, DungeonClickOnBackButton);
         selectDungeonScreen2 = PlainScreen.Build(this, "selectDungeonScreen2", 906, DungeonClickOnBackButton);
         selectDungeonScreen3 = PlainScreen.Build(this, "selectDungeonScreen3", 920, DungeonClickOnBackButton);
@@ -34,6 +35,8 @@ public partial class MenuManager
         theQuorrelAdsScreen = PlainScreen.Build(this, "theQuorrelAdsScreen", MainMenuScreen.OtherGamesTextID, BackButtonReturnToMainMenuScreen);
         finalScreen = PlainScreen.Build(this, "finalScreen", 424, BackButtonReturnToMainMenuScreen);
 
+        CloudSavePanels.Build(this, preferencesScreen);
+        if (gameOverWithScorePanel != null) GameOverLeaderboardSection.Build(this, gameOverWithScorePanel, new Vector3(0f, -0.9f, -0.05f));
         CreateQuitLevelPanel();
         CreateBattleBackButton();
         TopCountersScreen.Build(this);

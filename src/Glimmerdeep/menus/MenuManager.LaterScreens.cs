@@ -7,24 +7,11 @@ public partial class MenuManager
 
     public void SetUpPowersScreen() { }
 
-    public void SetUpPreferencesScreen() { }
+    public void SetUpPreferencesScreen() => PreferencesSetUpCloudSaveAndLoad();
 
     public void ShowAchievementsProgress() { }
 
     public void ShowSkinsScreen() { }
 
     public void SkinsScreenBackButton() => SwitchScreenToThis(characterScreen!, true);
-
-    /// <summary>The cloud save's automatic save at every main menu arrival (the services add the saved game).</summary>
-    public void AskForAutoSave() { }
-
-    /// <summary>The sign-in name line of the main menu: the signed-out text until the game services sign the player in.</summary>
-    public void ShowSignInName()
-    {
-        if (signInNameText?.GetComponent<TextController111>() is TextController111 text)
-        {
-            text.textCode = 107;
-            text.ShowTranslatedText();
-        }
-    }
 }

@@ -65,6 +65,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         shouldShowMenuAnimations = true;
         TurnOffAllScenesAndPanels();
         activePowerID = 0;
+        DesideIfAutoSignInOnLoad();
         OpenFirstScreen();
     }
 
@@ -102,6 +103,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
         PollBackKey();
         PollMenuKeys();
+        KeepPlatformServicePanelsUpToDate();
         // A question asked during the move that ended the battle no longer applies.
         if (IsShown(quitLevelPanel) && levelControl?.gameState == GameState.GAMEOVER) BattleQuitPanelNo();
     }

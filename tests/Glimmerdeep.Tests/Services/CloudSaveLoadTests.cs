@@ -18,7 +18,8 @@ public sealed class CloudFixture : IDisposable
         game = new HeadlessGame();
         scope = game.Enter();
         if (cloudDir != null) game.World.Platform.SavedGamesFolder = cloudDir;
-        game.Step(2);
+        // Past the first arrival, whose transition would hide the panels the tests show.
+        game.Advance(2f);
         Script.gameServices = services;
         if (cloudDir != null)
         {
@@ -51,14 +52,18 @@ public sealed class CloudFixture : IDisposable
         Settle();
     }
 
+    /// <summary>Runs frames until the cloud save's requests have all been answered (their work runs on other threads).</summary>
     public void Settle()
     {
-        for (int i = 0; i < 200 && game.World.Scheduler.PendingCount > 0; i++)
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        game.Step();
+        while (Cloud.routines.Count > 0 && DateTime.UtcNow < deadline)
         {
-            game.Step();
             Thread.Sleep(1);
+            game.Step();
         }
-        game.Step(2);
+        Assert.Empty(Cloud.routines);
+        game.Step();
     }
 
     public void Dispose()

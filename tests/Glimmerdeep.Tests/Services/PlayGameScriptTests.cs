@@ -10,7 +10,8 @@ public sealed class GameServicesFixture : IDisposable
     public GameServicesFixture()
     {
         scope = game.Enter();
-        game.Step(2);
+        // Past the first arrival, whose transition would hide the panels the tests show.
+        game.Advance(2f);
         Script.gameServices = fake;
         Script.loginSucessfull += () => events.Add("signed in, flag " + Script.isPlayerSignedIn);
         Script.loginFailed += () => events.Add("sign-in failed");
