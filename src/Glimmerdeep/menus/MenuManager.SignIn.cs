@@ -56,7 +56,6 @@ public partial class MenuManager
     {
         World.Platform.Prefs.SetInt(AutoSignInKey, 1);
         World.Platform.Prefs.Save();
-        if (signInNameText != null) signInNameText.text = playGameScript?.playerName ?? "";
         ShowSignInControls(true, signedIn: true);
     }
 
@@ -82,23 +81,17 @@ public partial class MenuManager
     public void FailedToLogInClosePanel() => failedToLogInPanel?.SetActive(false);
 
     /// <summary>The sign-in name line of the main menu: the player's name when signed in, else the signed-out text.</summary>
-    public void ShowSignInName()
+    public void ShowSignInName() => ShowSignInName(IsSignedIn);
+
+    private void ShowSignInName(bool signedIn)
     {
         if (signInNameText == null) return;
         var translated = signInNameText.GetComponent<TextController111>();
-        if (IsSignedIn)
-        {
-            // The name is the player's own, not a translated row.
-            if (translated != null) translated.enabled = false;
-            signInNameText.text = playGameScript!.playerName;
-        }
-        else if (translated != null)
-        {
-            translated.enabled = true;
-            translated.textCode = SignedOutTextID;
-            translated.ShowTranslatedText();
-        }
-        if (signInButtonText != null) signInButtonText.text = TextOfRow(IsSignedIn ? SignInPanels.SignOutTextID : SignInPanels.SignInTextID);
+        // The player's name is no translation row: with no row the translated label leaves the text alone.
+        if (translated != null) translated.textCode = signedIn ? -1 : SignedOutTextID;
+        if (signedIn) signInNameText.text = playGameScript?.playerName ?? "";
+        else translated?.ShowTranslatedText();
+        if (signInButtonText != null) signInButtonText.text = TextOfRow(signedIn ? SignInPanels.SignOutTextID : SignInPanels.SignInTextID);
     }
 
     /// <summary>The name label and the sign-in buttons of the menu, game-over and leaderboard screens, or the loading dots in their place.</summary>
@@ -109,11 +102,7 @@ public partial class MenuManager
         gameOverSignInButton?.SetActive(show);
         leaderboardSignInButton?.SetActive(show);
         foreach (var dot in signInLoadingDots) dot?.SetActive(!show);
-        if (show)
-        {
-            if (signInNameText?.GetComponent<TextController111>() is { } translated) translated.enabled = !signedIn;
-            if (signInButtonText != null) signInButtonText.text = TextOfRow(signedIn ? SignInPanels.SignOutTextID : SignInPanels.SignInTextID);
-        }
+        if (show) ShowSignInName(signedIn);
     }
 
     /// <summary>Asks the player for a display name (the local game services' first sign-in); the task ends with the name or null.</summary>

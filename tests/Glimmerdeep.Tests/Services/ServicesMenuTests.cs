@@ -8,7 +8,12 @@ public class ServicesMenuTests
     private static MenuManager Menu(HeadlessGame game) => game.Get<MenuManager>();
 
     private static GameObject Child(GameObject parent, string name) =>
-        parent.GetComponentsInChildren<Transform>(true).Select(t => t.gameObject).First(o => o.name == name);
+        parent.Children.FirstOrDefault(c => c.name == name)
+        ?? parent.Children.Select(c => TryChild(c, name)).FirstOrDefault(c => c != null)
+        ?? throw new InvalidOperationException(parent.name + " has no " + name);
+
+    private static GameObject? TryChild(GameObject parent, string name) =>
+        parent.Children.FirstOrDefault(c => c.name == name) ?? parent.Children.Select(c => TryChild(c, name)).FirstOrDefault(c => c != null);
 
     /// <summary>Runs frames until <paramref name="done"/> holds; the services answer from other threads.</summary>
     internal static void RunUntil(HeadlessGame game, Func<bool> done, string what)
@@ -139,10 +144,13 @@ public class ServicesMenuTests
         game.Type("Ann");
         game.PressKey(KeyCode.Return);
         RunUntil(game, () => menu.playGameScript!.isPlayerSignedIn, "the sign-in");
+        // The sign-in from this screen asks for its page at once.
+        RunUntil(game, () => !menu.leaderboardLoadingPanel!.activeSelf, "the first page");
+        Assert.Equal("Rival 19", menu.gameOverNames15[0]!.text);
         Assert.True(services.ReportScoreAsync(1250, board).Result);
-        // The sign-in asked for this week's page already; ask again now that Ann has a score.
         menu.LeaderboardWeeklyButtonPressed();
-        RunUntil(game, () => !menu.leaderboardLoadingPanel!.activeSelf && menu.gameOverNames15[0]!.text != "", "the page");
+        RunUntil(game, () => menu.leaderboardLoadingPanel!.activeSelf, "the arrival");
+        RunUntil(game, () => !menu.leaderboardLoadingPanel!.activeSelf, "the page");
 
         Assert.Equal(1, menu.leaderboardZeroForDayANd1ForWeek);
         Assert.Equal(new[] { "#1", "#2", "#3" }, menu.gameOverRankings15.Take(3).Select(l => l!.text));
@@ -154,11 +162,14 @@ public class ServicesMenuTests
         Assert.All(menu.gameOverNames15, l => Assert.NotEqual("", l!.text));
         Assert.Equal(menu.TextOfRow(921), menu.leaderboardDungeonText!.text);
 
+        RunUntil(game, () => !menu.cameraBlackObjectForTransitions!.activeSelf, "the end of the transition");
         game.Click(menu.leaderboardDailyButton!.gameObject);
         Assert.Equal(0, menu.leaderboardZeroForDayANd1ForWeek);
-        RunUntil(game, () => menu.activeScreen == menu.leaderboardScreen && menu.leaderboardScreen!.activeSelf
-                             && !menu.leaderboardLoadingPanel!.activeSelf && menu.gameOverNames15[0]!.text != "", "the daily page");
+        RunUntil(game, () => menu.leaderboardLoadingPanel!.activeSelf, "the arrival");
+        RunUntil(game, () => !menu.leaderboardLoadingPanel!.activeSelf, "the daily page");
+        Assert.Equal("Rival 19", menu.gameOverNames15[0]!.text);
 
+        RunUntil(game, () => !menu.cameraBlackObjectForTransitions!.activeSelf, "the end of the transition");
         game.Click(Child(menu.leaderboardScreen!, "BackButton"));
         game.Advance(1f);
         Assert.Same(menu.selectDungeonScreen3, menu.activeScreen);
