@@ -3,6 +3,8 @@ using BenchmarkDotNet.Running;
 // Run one benchmark class with: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- --filter '*Name*'
 // The window measurement of a played battle: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-battle
 if (args.Length > 0 && args[0] == "window-battle") return WindowBattleBenchmark.Run(args);
+// The window measurement of the menus, screen changes and screens at rest: ... -- window-menu [changes]
+if (args.Length > 0 && args[0] == "window-menu") return WindowMenuBenchmark.Run(args);
 // The long soak of headless battles:  dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- soak [battles] [seed]
 if (args.Length > 0 && args[0] == "soak") return Glimmerdeep.Benchmarks.SoakRun.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

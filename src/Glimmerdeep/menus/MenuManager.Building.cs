@@ -31,8 +31,9 @@ public partial class MenuManager
         selectDungeonScreen4 = PlainScreen.Build(this, "selectDungeonScreen4", 925, DungeonClickOnBackButton);
         unlockDungeonScreen = PlainScreen.Build(this, "unlockDungeonScreen", 111, DungeonUnlockCancelled);
         ExchangeScreen.Build(this);
-        creditsScreen = PlainScreen.Build(this, "creditsScreen", MainMenuScreen.CreditsTextID, BackButtonReturnToMainMenuScreen);
-        theQuorrelAdsScreen = PlainScreen.Build(this, "theQuorrelAdsScreen", MainMenuScreen.OtherGamesTextID, BackButtonReturnToMainMenuScreen);
+        menuLinks = MenuLinks.Load(World.Resources);
+        CreditsScreen.Build(this);
+        ShowWhichLinksWork();
         finalScreen = PlainScreen.Build(this, "finalScreen", 424, BackButtonReturnToMainMenuScreen);
 
         CloudSavePanels.Build(this, preferencesScreen);
@@ -40,6 +41,7 @@ public partial class MenuManager
         CreateQuitLevelPanel();
         CreateBattleBackButton();
         TopCountersScreen.Build(this);
+        MessageBanner.Build(this);
         CreateButtonHint();
         screenTransition = ScreenTransition.Create(this);
         cameraBlackObjectForTransitions = screenTransition.gameObject;

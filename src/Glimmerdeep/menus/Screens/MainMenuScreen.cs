@@ -26,7 +26,7 @@ public static class MainMenuScreen
         menu.mainMenuScreen = screen;
         const int order = MenuWidgets.ScreenOrder;
 
-        var title = screen.CreateChild("title1Group", new Vector3(0f, 2.2f, 0f));
+        var title = screen.CreateChild("title1Group", new Vector3(0f, 2.1f, 0f));
         MenuWidgets.Picture(title, "Emblem", new Vector3(0f, 0.5f, 0f), "Textures/Menu/TITLE_EMBLEM", 0.42f, order);
         var name = MenuWidgets.Label(title, "Title", new Vector3(0f, 0f, -0.01f), 46, new Color(1f, 0.87f, 0.5f, 1f), order: order + 2);
         name.text = "Glimmerdeep";
