@@ -12,7 +12,9 @@ public sealed class FakeGameServices : ISignInAndLeaderboards
         _ => Task.FromResult<IReadOnlyList<UserProfile>>(Array.Empty<UserProfile>());
     public bool signedIn = true;
 
-    public Task InitializeAsync(string environment) => Task.CompletedTask;
+    public Func<string, Task> initialize = _ => Task.CompletedTask;
+
+    public Task InitializeAsync(string environment) => initialize(environment);
 
     public Task<SignInResult> AuthenticateAsync()
     {

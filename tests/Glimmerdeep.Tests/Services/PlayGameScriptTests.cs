@@ -72,6 +72,25 @@ public class PlayGameScriptTests
         Assert.Equal(4, f.events.Count);
     }
 
+    [Fact]
+    public void AFailedSetUpOfTheServicesIsOneErrorLineAndTheGameGoesOn()
+    {
+        using var f = new GameServicesFixture();
+        string? environment = null;
+        var setUp = new TaskCompletionSource();
+        f.fake.initialize = e => { environment = e; return setUp.Task; };
+        f.game.Get<InitializePlatformServices>().Initialize1();
+        Assert.Equal("production", environment);
+        f.game.Step(3);
+        setUp.SetException(new IOException("no service core"));
+        ServicesMenuTests.RunUntil(f.game, () => f.game.Errors.Any(e => e.Contains("platform services")), "the error line");
+        f.game.Step(5);
+        Assert.Equal(new[] { "ERROR initializing the platform services: no service core" }, f.game.Errors.Where(e => e.Contains("platform services")));
+        f.Script.SignIn();
+        f.game.Step(2);
+        Assert.True(f.Script.isPlayerSignedIn);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(17, true)]
