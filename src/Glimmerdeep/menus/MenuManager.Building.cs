@@ -22,8 +22,8 @@ public partial class MenuManager
         powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
         skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
         achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
-        preferencesScreen = PlainScreen.Build(this, "preferencesScreen", PreferencesTitleTextID, BackButtonReturnToMainMenuScreen);
-        languageScreen = PlainScreen.Build(this, "languageScreen", LanguageTitleTextID, () => SwitchScreenToThis(preferencesScreen!, true));
+        PreferencesScreen.Build(this);
+        LanguageScreen.Build(this);
         LeaderboardScreen.Build(this);
         selectDungeonScreen = PlainScreen.Build(this, "selectDungeonScreen", 901, DungeonClickOnBackButton);
         selectDungeonScreen2 = PlainScreen.Build(this, "selectDungeonScreen2", 906, DungeonClickOnBackButton);

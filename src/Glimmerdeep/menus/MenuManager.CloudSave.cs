@@ -25,15 +25,21 @@ public partial class MenuManager
     private Action<string?>? savedGameChosen;
 
     /// <summary>The saved games' part of entering the preferences screen: both buttons unlit, no dots, no panel.</summary>
-    public void PreferencesSetUpCloudSaveAndLoad()
+    public void PreferencesResetSaveAndLoad()
     {
         SetCloudButtonActive(preferencesSaveButton, false);
         SetCloudButtonActive(preferencesLoadButton, false);
         preferencesSaveDots?.SetActive(false);
         preferencesSuccessOrFailurePanel?.SetActive(false);
         preferencesLogInToSaveOrLoadPanel?.SetActive(false);
-        googleSaveLoadGroup?.SetActive(currentPlatformIsAndroid);
-        if (googleSaveLoadGroup != null) googleSaveLoadGroup.transform.localPosition = Vector3.Zero;
+    }
+
+    /// <summary>The save and load buttons are the saved-games platform's (the Android switch), in their place.</summary>
+    public void PreferencesShowOrHideSaveLoadDependingOnPlatform()
+    {
+        if (googleSaveLoadGroup == null) return;
+        googleSaveLoadGroup.SetActive(currentPlatformIsAndroid);
+        googleSaveLoadGroup.transform.localPosition = Vector3.Zero;
     }
 
     /// <summary>The load button: the saved-game list for a signed-in player, else the panel asking to sign in.</summary>

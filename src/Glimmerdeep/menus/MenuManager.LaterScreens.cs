@@ -7,8 +7,6 @@ public partial class MenuManager
 
     public void SetUpPowersScreen() { }
 
-    public void SetUpPreferencesScreen() => PreferencesSetUpCloudSaveAndLoad();
-
     public void ShowAchievementsProgress() { }
 
     public void ShowSkinsScreen() { }

@@ -119,6 +119,7 @@ public partial class MenuManager
             if (!SetUpUnlockDungeonForThisDungeon(dungeonSelectedForUnlocking)) return;
         }
         else if (screen == preferencesScreen) SetUpPreferencesScreen();
+        else if (screen == languageScreen) LanguageTurnCorrectLanguageButton();
         else if (screen == powersScreen)
         {
             UpdateAndEnableGoldAndEmeraldTopText();

@@ -42,6 +42,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         currentPlatformIsAndroid = true;
         currentPlatformIsIOS = false;
         gameAndCharacterData = new GameAndCharacterData(Platform.DataFolder);
+        SetlanguageOnLoad();
         // Made with the scene rather than at the first text shown, so its large table is start-up work.
         translationData = TranslationData.Instance;
         AudioSettings.masterVolume = 0.6f;
