@@ -21,6 +21,7 @@ public sealed class SceneLoader : IFrameSystem
         SoundTemplates.Register(world.Resources);
         PresentationResources.Register(world.Resources);
         LevelStarsTemplates.Register(world.Resources);
+        TutorialTemplates.Register(world.Resources);
     }
 
     public int Order => int.MaxValue;

@@ -71,6 +71,9 @@ public partial class MenuManager
         if (confirm != null) confirmablePanels.Add((panel, confirm));
     }
 
+    /// <summary>Lets Enter press <paramref name="confirm"/> while <paramref name="panel"/> shows; the back key keeps its own meaning there.</summary>
+    public void RegisterConfirmKey(GameObject panel, Action confirm) => confirmablePanels.Add((panel, confirm));
+
     /// <summary>Enter confirms the confirmation panel shown; the mouse wheel and Page Up/Down turn the dungeon screens.</summary>
     private void PollMenuKeys()
     {
