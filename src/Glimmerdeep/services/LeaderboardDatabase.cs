@@ -6,7 +6,8 @@ namespace Glimmerdeep;
 /// The local leaderboards in one SQLite file: every reported score with its time, for each leaderboard the best
 /// score of every player per day, per week and of all time, so that a page is an index range rather than a scan, and
 /// how many players hold each best score, so that a rank is a sum over the higher scores rather than a count of players.
-/// Not thread-safe: <see cref="LocalGameServices"/> uses it from one queue. A file that is damaged, locked by
+/// One call at a time: <see cref="LocalGameServices"/> uses it from one queue, and a lock keeps any other caller
+/// (a tool, a test) from using the connection at the same moment. A file that is damaged, locked by
 /// another program or of a newer layout is logged, moved aside and replaced by an empty one.
 /// </summary>
 public sealed class LeaderboardDatabase : IDisposable
@@ -20,6 +21,7 @@ public sealed class LeaderboardDatabase : IDisposable
     private readonly string path;
     private readonly ErrorLog log;
     private SqliteConnection? connection;
+    private readonly object gate = new();
 
     public LeaderboardDatabase(string path, ErrorLog log)
     {
@@ -39,6 +41,11 @@ public sealed class LeaderboardDatabase : IDisposable
 
     /// <summary>Opens the file once; later calls do nothing.</summary>
     public void Open()
+    {
+        lock (gate) OpenOnce();
+    }
+
+    private void OpenOnce()
     {
         if (connection != null) return;
         try
@@ -155,12 +162,15 @@ public sealed class LeaderboardDatabase : IDisposable
     /// <summary>Runs a read or write; a database found damaged or locked on the way is rebuilt and the work tried once more.</summary>
     private T Use<T>(Func<SqliteConnection, T> work)
     {
-        Open();
-        try { return work(connection!); }
-        catch (SqliteException e) when (IsUnusable(e))
+        lock (gate)
         {
-            RebuildAfter(e);
-            return work(connection!);
+            OpenOnce();
+            try { return work(connection!); }
+            catch (SqliteException e) when (IsUnusable(e))
+            {
+                RebuildAfter(e);
+                return work(connection!);
+            }
         }
     }
 
@@ -423,7 +433,10 @@ public sealed class LeaderboardDatabase : IDisposable
 
     public void Dispose()
     {
-        connection?.Dispose();
-        connection = null;
+        lock (gate)
+        {
+            connection?.Dispose();
+            connection = null;
+        }
     }
 }
