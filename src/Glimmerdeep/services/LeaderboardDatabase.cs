@@ -23,10 +23,14 @@ public sealed class LeaderboardDatabase : IDisposable
     private SqliteConnection? connection;
     private readonly object gate = new();
 
-    public LeaderboardDatabase(string path, ErrorLog log)
+    private readonly int busyMilliseconds;
+
+    /// <param name="busyMilliseconds">how long a statement waits for another program's lock before the file counts as locked</param>
+    public LeaderboardDatabase(string path, ErrorLog log, int busyMilliseconds = 2000)
     {
         this.path = path;
         this.log = log;
+        this.busyMilliseconds = busyMilliseconds;
     }
 
     public string FilePath => path;
@@ -72,11 +76,11 @@ public sealed class LeaderboardDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after a failure, and the file could not be moved aside.
             Pooling = false,
-            DefaultTimeout = 2,
+            DefaultTimeout = Math.Max(1, busyMilliseconds / 1000),
         };
         var c = new SqliteConnection(builder.ToString());
         c.Open();
-        Execute(c, "PRAGMA busy_timeout = 2000");
+        Execute(c, "PRAGMA busy_timeout = " + busyMilliseconds);
         Execute(c, "PRAGMA journal_mode = WAL");
         Execute(c, "PRAGMA synchronous = NORMAL");
         return c;

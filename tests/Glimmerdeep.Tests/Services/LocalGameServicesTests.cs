@@ -187,6 +187,27 @@ public class LocalGameServicesTests
         Assert.False(File.Exists(Path.Combine(f.folder, LocalPlayerIdentity.FileName)));
     }
 
+    [Fact]
+    public void ADatabaseThatAnotherProgramKeepsLockedIsMovedAsideAndTheGameGoesOn()
+    {
+        using var f = new LocalServicesFixture();
+        string path = Path.Combine(f.folder, LeaderboardDatabase.FileName);
+        using (var first = new LeaderboardDatabase(path, f.log)) first.AddScore(Board, "someone", 10, f.now);
+        using var other = new SqliteConnection("Data Source=" + path + ";Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO players VALUES ('x', 'x');";
+            lockIt.ExecuteNonQuery();
+        }
+
+        using var database = new LeaderboardDatabase(path, f.log, busyMilliseconds: 100);
+        database.AddScore(Board, "me", 70, f.now);
+        Assert.Contains(f.log.Errors, e => e.StartsWith("ERROR the leaderboard database " + path + " cannot be used"));
+        var page = database.Top(Board, LeaderboardTimeSpan.AllTime, 0, 15);
+        Assert.Equal(new[] { "me" }, page.rows.Select(r => r.userId));
+    }
+
     [Theory]
     [InlineData("not a database")]
     [InlineData("a newer layout")]
