@@ -7,6 +7,8 @@ if (args.Length > 0 && args[0] == "window-battle") return WindowBattleBenchmark.
 if (args.Length > 0 && args[0] == "window-menu") return WindowMenuBenchmark.Run(args);
 // The long soak of headless battles:  dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- soak [battles] [seed]
 if (args.Length > 0 && args[0] == "soak") return Glimmerdeep.Benchmarks.SoakRun.Run(args);
+// Damaged save files against the profile reader:  dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- fuzz-profile [cases] [seed]
+if (args.Length > 0 && args[0] == "fuzz-profile") return Glimmerdeep.Benchmarks.ProfileFuzz.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

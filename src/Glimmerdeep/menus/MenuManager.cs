@@ -48,6 +48,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         AudioSettings.masterVolume = 0.6f;
         leaderboardZeroForDayANd1ForWeek = 1;
         BuildScreens();
+        SaveProblemBanner.Create(mainMenuScreen!, gameAndCharacterData);
         cameraBlackObjectForTransitions?.SetActive(false);
         weaponStackHolder?.SetActive(false);
     }
@@ -101,7 +102,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
 
     protected override void Update()
     {
-        if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
+        gameAndCharacterData?.AddPlayTime(Time.deltaTime);
         PollBackKey();
         PollMenuKeys();
         KeepPlatformServicePanelsUpToDate();

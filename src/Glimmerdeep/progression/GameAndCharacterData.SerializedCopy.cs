@@ -94,18 +94,6 @@ public sealed partial class GameAndCharacterData
         data10 = data.data10;
     }
 
-    /// <summary>
-    /// Whether a record from elsewhere (a saved game brought back) has every table at least as long as this game
-    /// indexes it, so that taking it over cannot put a short table into the profile.
-    /// </summary>
-    public bool CanTakeOver(SerializedData data) =>
-        data.thisCharacterUnlocked?.Length >= CharacterArrayLength && data.thisPowerUnlocked?.Length >= PowerArrayLength
-        && data.characterLevels?.Length >= CharacterArrayLength && data.characterBaseHealth?.Length >= CharacterArrayLength
-        && data.powersLevels?.Length >= PowerArrayLength && data.thisDungeonUnlocked?.Length >= DungeonArrayLength
-        && data.thisDungeonHighScore?.Length >= DungeonArrayLength && data.thisCharacterHighScore?.Length >= CharacterArrayLength
-        && data.thisPowerSelected?.Length >= PowerArrayLength && data.achievementUnlocked?.Length >= AchievementArrayLength
-        && data.achievementProgress?.Length >= AchievementArrayLength;
-
     public void FillListOfSelectedPowers()
     {
         listOfSelectedPowers = new List<PowerType>();

@@ -31,7 +31,7 @@ public class LevelSaveLoad
             return false;
         }
         bool flush = GameWorld.CurrentOrNull?.Platform.FlushSavesToDisk ?? true;
-        if (SaveFileStore.WriteAtomically(FilePath, s => Format.Write(s, data), flush)) return true;
+        if (SaveFileStore.WriteAtomically(FilePath, s => Format.Write(s, data), flush) == SaveProblem.None) return true;
         Debug.LogError("ERROR could not save the battle to " + FilePath);
         return false;
     }

@@ -164,15 +164,17 @@ public class CloudSaveLoad : Component
         }
         string scratch = Path.Combine(Platform.DataFolder, ScratchFileName);
         bool flush = World.Platform.FlushSavesToDisk;
-        var parse = Task.Run(() => SaveFileStore.WriteAtomically(scratch, s => s.Write(data), flush)
+        var parse = Task.Run(() => SaveFileStore.WriteAtomically(scratch, s => s.Write(data), flush) == SaveProblem.None
             ? SaveFileStore.TryReadAllBytes(scratch) is { } written ? SerializedDataFormat.TryRead(written) : null
             : null);
         yield return parse;
         var record = parse.IsCompletedSuccessfully ? parse.Result : null;
         var profile = Profile;
-        if (record == null || profile == null || !profile.CanTakeOver(record))
+        string? problem = record == null ? null : SerializedDataValidation.FindProblem(record);
+        if (record == null || profile == null || problem != null)
         {
             Debug.LogError("ERROR parsing newly saved file");
+            if (problem != null) Debug.LogWarning("WARNING the saved game holds a value the game cannot use: " + problem);
             loadFail?.Invoke();
             yield break;
         }

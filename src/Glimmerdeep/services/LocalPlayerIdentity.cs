@@ -32,5 +32,5 @@ public sealed record LocalPlayerIdentity(string userId, string displayName, bool
     }
 
     public bool Save(string path, bool flushToDisk) =>
-        SaveFileStore.WriteAtomically(path, s => JsonSerializer.Serialize(s, this), flushToDisk);
+        SaveFileStore.WriteAtomically(path, s => JsonSerializer.Serialize(s, this), flushToDisk) == SaveProblem.None;
 }

@@ -65,7 +65,7 @@ public sealed partial class SavedGamesFolder : ISavedGameStorage
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
         }
         var full = Path.GetFullPath(folder);
-        return SaveFileStore.WriteAtomically(path, s => s.Write(System.Text.Encoding.UTF8.GetBytes(full + "\n")));
+        return SaveFileStore.WriteAtomically(path, s => s.Write(System.Text.Encoding.UTF8.GetBytes(full + "\n"))) == SaveProblem.None;
     }
 
     [GeneratedRegex("^[A-Za-z0-9_]{1,64}$")]
@@ -107,7 +107,7 @@ public sealed partial class SavedGamesFolder : ISavedGameStorage
         if (!SaveName().IsMatch(game.name) || data.Length > MaxDataBytes) return SavedGameRequestStatus.InternalError;
         if (!FolderReady()) return SavedGameRequestStatus.FolderMissing;
         string target = PathOf(game.name);
-        bool written = SaveFileStore.WriteAtomically(target, s =>
+        var problem = SaveFileStore.WriteAtomically(target, s =>
         {
             var header = new byte[HeaderBytes];
             Magic.CopyTo(header, 0);
@@ -118,10 +118,11 @@ public sealed partial class SavedGamesFolder : ISavedGameStorage
             s.Write(data);
             s.Write(SHA256.HashData(data));
         }, flushToDisk);
-        if (!written)
+        if (problem != SaveProblem.None)
         {
-            log.Write(LogLevel.Error, "ERROR could not write the saved game " + target);
-            return Directory.Exists(Folder) ? SavedGameRequestStatus.FolderNotWritable : SavedGameRequestStatus.FolderMissing;
+            log.Write(LogLevel.Error, "ERROR could not write the saved game " + target + " (" + problem + ")");
+            return !Directory.Exists(Folder) ? SavedGameRequestStatus.FolderMissing
+                : problem == SaveProblem.Other ? SavedGameRequestStatus.InternalError : SavedGameRequestStatus.FolderNotWritable;
         }
         foreach (var copy in game.replacedCopies)
         {

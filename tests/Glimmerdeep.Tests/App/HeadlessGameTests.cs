@@ -66,7 +66,9 @@ public class HeadlessGameTests
         Assert.Equal(SceneLoader.MainScene, game.Scenes.Current);
         using (game.Enter()) Assert.Same(game.GameManager, GameObject.Find("GameManager"));
         game.Step(10);
-        Assert.Empty(ErrorsBesidesFirstLaunch(game));
+        // A first start has no save files, which is no fault: one informational line, nothing at a higher level.
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.Single(game.Log.Lines, l => l.Text.EndsWith(": a new profile starts"));
         Assert.Equal(10, game.World.FrameCount);
     }
 
@@ -162,7 +164,7 @@ public class HeadlessGameTests
         Assert.Equal(SceneLoader.MainScene, game.Scenes.Current);
         using (game.Enter()) Assert.Null(GameObject.Find("StartScene"));
         Assert.NotNull(game.GameManager);
-        Assert.Empty(ErrorsBesidesFirstLaunch(game));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
@@ -212,7 +214,7 @@ public class HeadlessGameTests
         Assert.Equal("v.2.5.1", label.GetComponent<TextLabel>()!.text);
 
         new GameObject("Bare").AddComponent<Version>();
-        Assert.Equal(new[] { "ERROR the version label Bare has no text label" }, ErrorsBesidesFirstLaunch(game));
+        Assert.Equal(new[] { "ERROR the version label Bare has no text label" }, game.Errors);
     }
 
     [Fact]
@@ -232,7 +234,7 @@ public class HeadlessGameTests
         var gameManager = game.GameManager;
         game.Scenes.LoadNow(5);
         Assert.Same(gameManager, game.GameManager);
-        Assert.Equal(new[] { "ERROR there is no scene number 5" }, ErrorsBesidesFirstLaunch(game));
+        Assert.Equal(new[] { "ERROR there is no scene number 5" }, game.Errors);
     }
 
     [Fact]
@@ -251,7 +253,4 @@ public class HeadlessGameTests
         finally { Directory.Delete(mine, true); }
     }
 
-    /// <summary>A fresh data folder has no save files, which the profile logs when the main scene creates it.</summary>
-    private static IEnumerable<string> ErrorsBesidesFirstLaunch(HeadlessGame game) =>
-        game.Errors.Where(e => e is not ("ERROR loading main save file" or "ERROR loading second save file"));
 }

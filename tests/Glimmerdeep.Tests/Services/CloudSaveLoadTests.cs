@@ -126,7 +126,7 @@ public class CloudSaveLoadTests
     public void ALoadedCopyReplacesEveryPersistentFieldOfTheProfile()
     {
         using var f = new CloudFixture();
-        var saved = ProfileFixture.SampleRecord();
+        var saved = ProfileFixture.PlayableRecord();
         saved.totalGoldEarned = 123456;
         f.Profile.CopyDataFromSerializedData(saved);
         f.Save("GameSave");
@@ -165,7 +165,7 @@ public class CloudSaveLoadTests
     public void OfTwoCopiesTheOneWithTheLongerPlayTimeIsLoadedAndTheNextSaveReplacesBoth()
     {
         using var f = new CloudFixture();
-        var longer = ProfileFixture.SampleRecord();
+        var longer = ProfileFixture.PlayableRecord();
         longer.totalGoldEarned = 50000;
         longer.maxScore = 4242;
         f.Profile.CopyDataFromSerializedData(longer);
@@ -200,7 +200,7 @@ public class CloudSaveLoadTests
         using var f = new CloudFixture();
         var storage = f.Cloud.savedGames;
         var game = storage.OpenWithLongestPlaytimeAsync("GameSave", SavedGameDataSource.ReadCacheOrNetwork).Result.game!;
-        var record = ProfileFixture.SampleRecord();
+        var record = ProfileFixture.PlayableRecord();
         record.thisDungeonHighScore = new int[3];
         byte[] data = kind == "not a profile" ? "this is not a save"u8.ToArray() : SerializedDataFormat.ToBytes(record);
         Assert.Equal(SavedGameRequestStatus.Success, storage.CommitAsync(game, data, TimeSpan.FromMinutes(1)).Result);

@@ -6,8 +6,8 @@ namespace Glimmerdeep;
 /// </summary>
 public static class CloudSavePanels
 {
-    public const int SaveGameTextID = 1979;
-    public const int LoadGameTextID = 1980;
+    public const int SaveGameTextID = 709;
+    public const int LoadGameTextID = 710;
 
     public static void Build(MenuManager menu, GameObject preferencesScreen)
     {

@@ -8,8 +8,8 @@ namespace Glimmerdeep;
 public static class GameOverLeaderboardSection
 {
     public const int Rows = 5;
-    public const int SendingTextID = 1974;
-    public const int HiddenAccountTextID = 1976;
+    public const int SendingTextID = 704;
+    public const int HiddenAccountTextID = 706;
 
     public static void Build(MenuManager menu, GameObject host, Vector3 position)
     {

@@ -7,10 +7,10 @@ namespace Glimmerdeep;
 public static class LeaderboardScreen
 {
     public const int Rows = 15;
-    public const int SignInFirstTextID = 1973;
-    public const int LoadingTextID = 1975;
-    public const int DailyTextID = 1977;
-    public const int WeeklyTextID = 1978;
+    public const int SignInFirstTextID = 703;
+    public const int LoadingTextID = 705;
+    public const int DailyTextID = 707;
+    public const int WeeklyTextID = 708;
 
     private const float FirstRowY = 1.25f;
     private const float RowStep = 0.225f;

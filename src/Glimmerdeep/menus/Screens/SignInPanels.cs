@@ -6,11 +6,11 @@ namespace Glimmerdeep;
 /// </summary>
 public static class SignInPanels
 {
-    public const int SignInTextID = 1968;
-    public const int SignOutTextID = 1969;
-    public const int SignInFailedTextID = 1970;
-    public const int NoInternetTextID = 1971;
-    public const int DisplayNamePromptTextID = 1972;
+    public const int SignInTextID = 698;
+    public const int SignOutTextID = 699;
+    public const int SignInFailedTextID = 700;
+    public const int NoInternetTextID = 701;
+    public const int DisplayNamePromptTextID = 702;
 
     public static void Build(MenuManager menu)
     {
