@@ -11,6 +11,7 @@ namespace Glimmerdeep.Engine;
 public sealed class WindowHost
 {
     private const int SettleFrames = 5;
+    public const string NoAudioDeviceLine = "WARNING: no audio device, playing silent";
 
     private readonly GameWorld world;
     private readonly WindowOptions options;
@@ -46,18 +47,20 @@ public sealed class WindowHost
     public long Run()
     {
         float aspect = options.Width / (float)options.Height;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibAudio.NativeLogLevel);
         // No multisampling: card pictures carry their own soft alpha edges, and 4x MSAA doubles the cost of every present.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowMouseButtonEvents.Install(world.Log);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         int fps = world.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
 
         var audio = RaylibAudio.TryOpen();
         if (audio != null) world.Audio.Backend = audio;
+        else world.Log.Write(LogLevel.Warning, NoAudioDeviceLine);
         var input = new RaylibInput();
         world.Input.Source = input;
         var fonts = FontLibrary.ForAssets(world.Resources.Root);
@@ -70,7 +73,6 @@ public sealed class WindowHost
         {
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 if (world.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = world.TargetFrameRate);
                 var vp = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
                 input.Viewport = vp;
@@ -81,6 +83,8 @@ public sealed class WindowHost
                 long started = Stopwatch.GetTimestamp();
                 world.RunFrame(dt);
                 long updated = Stopwatch.GetTimestamp();
+                // Read from the world's input, which keeps a press shorter than a frame.
+                if (world.Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -21,7 +21,6 @@ public static class GameManagerSetup
         gameManager.AddComponent<CloudSaveLoad>();
         gameManager.AddComponent<InitializePlatformServices>();
         gameManager.AddComponent<MenuManager>();
-        gameManager.GetComponent<MenuManager>()!.levelStarInfoPanel = LevelStarsInfoPanel.Create(gameManager);
         gameManager.AddComponent<LevelControl>();
         gameManager.AddComponent<CardDimentions>();
         gameManager.AddComponent<Graphics1>();

@@ -30,7 +30,8 @@ public partial class MenuManager
             SwitchScreenToThis(mainMenuScreen!, true);
         else if (screen == battleScreen)
         {
-            if (!IsShown(gameOverPanel) && !IsShown(gameOverWithScorePanel)) BackButtonInBattleModePressed();
+            // The battle's panels toggle, so the key acts there once per press rather than while held.
+            if (Input.GetKeyDown(KeyCode.Escape) && !IsShown(gameOverPanel) && !IsShown(gameOverWithScorePanel)) BattleBackKeyPressed();
         }
         else if (Input.GetKeyDown(KeyCode.Escape)) BackFromOtherScreen(screen);
     }

@@ -46,7 +46,10 @@ public partial class MenuManager
         captionLabel.fontName = "NotoSans-Bold";
         captionLabel.alignment = TextAlignment.Right;
         captionLabel.color = new Color(1f, 0.84f, 0.3f, 1f);
-        weaponSellGroup.AddComponent<InputArea>().size = new Vector2(1.4f, 0.8f);
+        // One target over the word and the picture both.
+        var sellArea = weaponSellGroup.AddComponent<InputArea>();
+        sellArea.size = new Vector2(1.6f, 0.6f);
+        sellArea.center = new Vector2(-0.45f, 0f);
         weaponSellGroup.AddComponent<WeaponSellButton>();
         weaponSellGroup.SetActive(false);
     }

@@ -25,16 +25,13 @@ public partial class MenuManager
         PreferencesScreen.Build(this);
         LanguageScreen.Build(this);
         LeaderboardScreen.Build(this);
-        selectDungeonScreen = PlainScreen.Build(this, "selectDungeonScreen", 901, DungeonClickOnBackButton);
-        selectDungeonScreen2 = PlainScreen.Build(this, "selectDungeonScreen2", 906, DungeonClickOnBackButton);
-        selectDungeonScreen3 = PlainScreen.Build(this, "selectDungeonScreen3", 920, DungeonClickOnBackButton);
-        selectDungeonScreen4 = PlainScreen.Build(this, "selectDungeonScreen4", 925, DungeonClickOnBackButton);
-        unlockDungeonScreen = PlainScreen.Build(this, "unlockDungeonScreen", 111, DungeonUnlockCancelled);
+        DungeonSelectionScreen.Build(this);
+        UnlockDungeonScreen.Build(this);
         ExchangeScreen.Build(this);
         menuLinks = MenuLinks.Load(World.Resources);
         CreditsScreen.Build(this);
         ShowWhichLinksWork();
-        finalScreen = PlainScreen.Build(this, "finalScreen", 424, BackButtonReturnToMainMenuScreen);
+        FinalScreen.Build(this);
 
         CloudSavePanels.Build(this, preferencesScreen);
         if (gameOverWithScorePanel != null) GameOverLeaderboardSection.Build(this, gameOverWithScorePanel, new Vector3(0f, -0.9f, -0.05f));

@@ -56,8 +56,9 @@ public partial class LevelControl : Component
     {
         if (menuManager == null || menuManager.activeScreen == null || menuManager.activeScreen != menuManager.battleScreen) return;
         timeSinceBattleStarted += Time.deltaTime;
-        // Directions are dropped, as swipes are, while a panel covers the board.
-        if (!menuManager.IsAnyBattlePanelShown())
+        // Directions are dropped, as swipes are, while a panel covers the board; the chest's offer takes the keys itself.
+        if (menuManager.IsChestChoiceShown()) menuManager.ChestChoiceKeys();
+        else if (!menuManager.IsAnyBattlePanelShown())
         {
             if (Input.GetKeyDown(KeyCode.UpArrow)) ProcessKeyboardInput(Direction.UP);
             if (Input.GetKeyDown(KeyCode.DownArrow)) ProcessKeyboardInput(Direction.DOWN);

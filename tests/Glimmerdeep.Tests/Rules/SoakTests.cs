@@ -7,6 +7,7 @@ namespace Glimmerdeep.Tests.Rules;
 public class SoakTests
 {
     private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
+    private static readonly KeyCode[] arrowKeys = { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow };
 
     /// <summary>Up to three of the twelve powers, each taken as if unlocked.</summary>
     private static PowerType[] RandomUnlockedPowers(Random pick) =>
@@ -25,21 +26,21 @@ public class SoakTests
             var pick = new Random(level * 31 + selected);
             var powers = RandomUnlockedPowers(pick);
             var levels = powers.Select(p => pick.Next(1, PowerStaticData.GetMaxLevelByPowerType(p) + 1)).ToArray();
+            // The first key may come on the very first frame, before the dealt field's card objects are there.
             using var f = BoardFixture.Start(level, seed: level * 100 + selected, characterSelected: selected,
-                profileSetUp: p => PowersFixture.Select(p, powers, levels));
-            // The board's card objects appear on the frame after the start, before a player can touch them.
-            f.Game.Step();
+                profileSetUp: p => PowersFixture.Select(p, powers, levels), letBoardAppear: false);
             for (int move = 0; move < 100 && f.State != GameState.GAMEOVER; move++)
             {
                 var hero = f.Hero;
-                var legal = directions.Select(d => f.Game.Get<LogicHelperMethods>().GetCardInThisDirectionFromThisCard(hero, d))
-                    .Where(c => c != null && f.Level.logicCollision!.CanClashWithThisCard(hero, c)).ToList();
+                var legal = Enumerable.Range(0, directions.Length)
+                    .Where(i => f.Game.Get<LogicHelperMethods>().GetCardInThisDirectionFromThisCard(hero, directions[i]) is { } c
+                                && f.Level.logicCollision!.CanClashWithThisCard(hero, c)).ToList();
                 if (legal.Count == 0) break;
                 // A waiting power is aimed at a random card now and then, as a player would.
                 if (f.Level.powerState != PowerState.NULL && pick.Next(2) == 0)
                     f.Level.ProcessLongPress(f[pick.Next(f.Data.rowWidth), pick.Next(f.Data.columnWidth)]);
                 else
-                    f.Tap(legal[pick.Next(legal.Count)]!);
+                    f.Game.PressKey(arrowKeys[legal[pick.Next(legal.Count)]]);
                 // The Blacksmith's stack is tapped now and then, whatever the turn is doing.
                 if (f.Level.logicCollision is BlacksmithLogicCollision blacksmith && pick.Next(4) == 0)
                     blacksmith.ThisWeaponArraySlotWasClicked(pick.Next(3));
