@@ -7,7 +7,8 @@ using static Glimmerdeep.LevelControl;
 /// same window's empty frames measured first. For each it prints the median and 99th percentile of the frame's
 /// phases on the main thread: our own work (game update, then draw submission through Raylib, of which collecting and
 /// sorting the renderers), the present (EndDrawing: the batch flushed to OpenGL, rasterised by the driver, buffers
-/// swapped) and the whole frame; then allocation, garbage-collection pauses, process CPU and resident memory.
+/// swapped) and the whole frame; then allocation, garbage-collection pauses, process CPU and resident memory, and
+/// our work in the frames that end a lost battle (the teardown and the game-over panel; the bot then plays again).
 /// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-battle [frames]
 /// </summary>
 public static class WindowBattleBenchmark
@@ -41,6 +42,10 @@ public static class WindowBattleBenchmark
 
         private readonly bool[] atLoadingPoint = new bool[capacity];
 
+        /// <summary>Our work in the frames of a lost battle's end: the cards' teardown and the game-over panel opening.</summary>
+        public readonly List<double> gameOverWork = new();
+        public Bot? bot;
+
         public void Add(FrameTiming t)
         {
             long stamp = Stopwatch.GetTimestamp();
@@ -57,6 +62,7 @@ public static class WindowBattleBenchmark
                 whole[count] = FrameTiming.Milliseconds(stamp - previousStamp);
                 pause[count] = pauseNow - lastPause;
                 atLoadingPoint[count] = t.loadingPoint;
+                if (bot?.inGameOver == true && !t.loadingPoint) gameOverWork.Add(work[count]);
                 if (t.loadingPoint)
                 {
                     loadingPoints++;
@@ -89,17 +95,28 @@ public static class WindowBattleBenchmark
     /// </summary>
     private sealed class Bot : Component
     {
+        public bool inGameOver;
         private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
         private readonly Direction[] best = new Direction[4];
         private readonly Random pick = new(6);
         private LevelControl? control;
         private LogicHelperMethods? helper;
+        private MenuManager? menu;
 
         protected override void Update()
         {
             World.TargetFrameRate = 0;
             control ??= FindOnGameManager<LevelControl>();
             helper ??= FindOnGameManager<LogicHelperMethods>();
+            menu ??= FindOnGameManager<MenuManager>();
+            inGameOver = control?.gameState == GameState.GAMEOVER;
+            // A lost battle ends on its game-over panel; the bot plays the dungeon again as a player would.
+            if (menu != null && (menu.gameOverPanel?.activeSelf == true || menu.gameOverWithScorePanel?.activeSelf == true))
+            {
+                inGameOver = false;
+                menu.GameOverRestartLevel();
+                return;
+            }
             var hero = control?.logicData?.characterCardData;
             if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) return;
             int n = 0, bestScore = int.MinValue;
@@ -147,6 +164,9 @@ public static class WindowBattleBenchmark
         Console.WriteLine($"longest garbage-collection pause during play {battle.LongestPauseDuringPlay:0.000} ms over {battle.count} battle frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         Console.WriteLine($"loading points (a battle dealt, a screen arriving): {battle.loadingPoints}, where memory is tidied after the present; longest pause there {battle.longestPauseAtLoadingPoint:0.000} ms");
         Console.WriteLine($"process CPU (all threads, the driver's rasteriser threads included) {(battle.cpuAtEnd - battle.cpuAtStart).TotalMilliseconds / battle.count:0.00} ms per battle frame, {(empty.cpuAtEnd - empty.cpuAtStart).TotalMilliseconds / empty.count:0.00} ms per empty frame");
+        var lost = battle.gameOverWork.Order().ToArray();
+        if (lost.Length > 0)
+            Console.WriteLine($"lost battles' ends (teardown and game-over panel, restarts excluded): frame work median {lost[lost.Length / 2]:0.000} ms, worst {lost[^1]:0.000} ms over {lost.Length} frames");
         Console.WriteLine($"collections during play: {battle.collectionsDuringPlay.Count}");
         foreach (var line in battle.collectionsDuringPlay) Console.WriteLine("  " + line);
         using var self = Process.GetCurrentProcess();
@@ -166,6 +186,7 @@ public static class WindowBattleBenchmark
     {
         var data = Directory.CreateTempSubdirectory("glimmerdeep-bench-").FullName;
         var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), 6);
+        Bot bot;
         world.Platform.DataFolder = data;
         using (world.Enter())
         {
@@ -174,11 +195,11 @@ public static class WindowBattleBenchmark
                 new SceneLoader(world) { LevelAtStart = 6 }.LoadNow(SceneLoader.MainScene);
             }
             else CameraAspectScript.CreateMainCamera(world);
-            new GameObject(world, "Bot").AddComponent<Bot>();
+            bot = new GameObject(world, "Bot").AddComponent<Bot>();
         }
         // The first seconds load pictures and fonts; only the frames after them count.
         int warmUp = 120;
-        var recording = new Recording(frames, warmUp);
+        var recording = new Recording(frames, warmUp) { bot = bot };
         // A fixed game step makes every run play the same moves at the same frames, however fast the frames are.
         var host = new WindowHost(world, new WindowOptions { MaxFrames = frames + warmUp, Width = 540, Height = 960, FixedStep = 1 / 60f });
         host.FrameTimed = recording.Add;

@@ -42,7 +42,7 @@ public partial class MenuManager
         if (DungeonScreenIndex(screen) >= 0) DungeonClickOnBackButton();
         else if (screen == unlockDungeonScreen) DungeonUnlockCancelled();
         else if (screen == leaderboardScreen) LeaderboardScreenBackButton();
-        else if (screen == skinsScreen) SkinsScreenBackButton();
+        else if (screen == skinsScreen) SkinsScreenBackButonClicked();
         else if (screen == languageScreen) SwitchScreenToThis(preferencesScreen!, true);
         else if (screen == store2GoldAndEmeraldScreen) BackButtonReturnToPreviousScreen();
         else if (screen == theQuorrelAdsScreen) BackButtonReturnToMainMenuScreen();
@@ -88,6 +88,7 @@ public partial class MenuManager
             }
         }
         if (activeScreen == null || IsShown(cameraBlackObjectForTransitions)) return;
+        if (activeScreen == characterScreen && activeScreen.activeSelf) PollCharacterScreenKeys();
         int index = DungeonScreenIndex(activeScreen);
         if (index < 0 || !activeScreen.activeSelf) return;
         float wheel = Input.mouseScrollDelta.Y;

@@ -2,7 +2,6 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
-    public const int CharacterScreenTitleTextID = 117;
     public const int AchievementsTitleTextID = 118;
     public const int PreferencesTitleTextID = 119;
     public const int LanguageTitleTextID = 127;
@@ -18,10 +17,10 @@ public partial class MenuManager
         battleScreen = RegisterScreen(MenuWidgets.Screen(this, "battleScreen"));
         MainMenuScreen.Build(this);
         SignInPanels.Build(this);
-        characterScreen = PlainScreen.Build(this, "characterScreen", CharacterScreenTitleTextID, BackButtonReturnToMainMenuScreen);
-        powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
-        skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
-        achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
+        CharacterScreen.Build(this);
+        PowersScreen.Build(this);
+        SkinsScreen.Build(this);
+        AchievementsScreen.Build(this);
         PreferencesScreen.Build(this);
         LanguageScreen.Build(this);
         LeaderboardScreen.Build(this);
@@ -30,13 +29,15 @@ public partial class MenuManager
         ExchangeScreen.Build(this);
         menuLinks = MenuLinks.Load(World.Resources);
         CreditsScreen.Build(this);
+        GameOverPanels.Build(this);
         ShowWhichLinksWork();
         FinalScreen.Build(this);
 
         CloudSavePanels.Build(this, preferencesScreen);
-        if (gameOverWithScorePanel != null) GameOverLeaderboardSection.Build(this, gameOverWithScorePanel, new Vector3(0f, -0.9f, -0.05f));
         CreateQuitLevelPanel();
         CreateBattleBackButton();
+        CreateDungeonLevelText();
+        PowerInfoPanel.Build(this);
         TopCountersScreen.Build(this);
         MessageBanner.Build(this);
         CreateButtonHint();

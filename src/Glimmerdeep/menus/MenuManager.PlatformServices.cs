@@ -24,7 +24,7 @@ public partial class MenuManager
             playGameScript.loginSucessfull += LeaderboardLoggedIn;
             playGameScript.loginSucessfull += GameOverPlayerSignedIn;
             playGameScript.loginFailed += LoginFailed;
-            playGameScript.downloadingGameOverLeaderboardDataSuccessful += GameOverLeaderboardDataResievedSuccessfuly;
+            playGameScript.downloadingGameOverLeaderboardDataSuccessful += GameOverLeaderboardPageArrived;
             playGameScript.downloadingLeaderboardDataSuccessful += LeaderboardDataResievedSuccessfuly;
             playGameScript.loadingGameOverDataFailedBecauseOfHiddenAccount += ShowHiddenAccountPanel;
             if (playGameScript.gameServices is LocalGameServices local) local.askDisplayName = AskForDisplayName;

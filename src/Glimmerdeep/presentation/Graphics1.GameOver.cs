@@ -44,13 +44,11 @@ public partial class Graphics1
         });
     }
 
-    /// <summary>Raised when the teardown is over and the game-over panel is due; the app restarts the dungeon until there is a panel.</summary>
-    public event Action? GameOverPanelDue;
-
+    /// <summary>The end of the teardown: the game-over panel, then the profile saved with its bonus and the cloud's copy asked for.</summary>
     private void GameOverCall()
     {
+        menuManager?.GameOverShowGameOverPanel();
         menuManager?.gameAndCharacterData?.SaveData();
-        menuManager?.cloudSaveLoad?.SaveToCloudIfTotalGoldMoreThan10000(CloudSaveLoad.AutomaticSaveName);
-        GameOverPanelDue?.Invoke();
+        menuManager?.AskForAutoSave();
     }
 }

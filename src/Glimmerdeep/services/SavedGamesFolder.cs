@@ -71,12 +71,16 @@ public sealed partial class SavedGamesFolder : ISavedGameStorage
     [GeneratedRegex("^[A-Za-z0-9_]{1,64}$")]
     private static partial Regex SaveName();
 
-    public Task InitializeAsync() => Task.Run(() =>
+    /// <summary>
+    /// Says at start-up when a folder the player named is missing. The default folder is made by the first save that
+    /// needs it, so nothing is left running that could outlive the game.
+    /// </summary>
+    public Task InitializeAsync()
     {
-        if (createIfMissing) Directory.CreateDirectory(Folder);
-        else if (!Directory.Exists(Folder))
+        if (!createIfMissing && !Directory.Exists(Folder))
             log.Write(LogLevel.Error, "ERROR the saved-games folder " + Folder + " does not exist; saving to it will fail");
-    });
+        return Task.CompletedTask;
+    }
 
     public Task<(SavedGameRequestStatus status, SavedGameMetadata? game)> OpenWithLongestPlaytimeAsync(string name, SavedGameDataSource source) =>
         Task.Run(() => Open(name, source));

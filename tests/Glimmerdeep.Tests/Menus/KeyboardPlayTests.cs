@@ -74,15 +74,13 @@ public class KeyboardPlayTests
         using (game.Enter()) bot = new GameObject(game.World, "Bot").AddComponent<Bot>();
         var board = game.Get<Graphics1>();
         var control = game.Get<LevelControl>();
-        // A lost battle is dealt again at once, so the bot's next move comes on the deal's own frame.
-        board.GameOverPanelDue += () =>
-        {
-            control.gameState = GameState.WAITING;
-            control.StartOrRestart(level);
-        };
+        var menu = game.Get<MenuManager>();
         for (int frame = 0; bot.played < moves && frame < moves * 300; frame++)
         {
             game.Step();
+            // A lost battle is played again as soon as its panel opens, so the bot's next move comes on the deal's own frame.
+            if (menu.gameOverPanel!.activeSelf || menu.gameOverWithScorePanel!.activeSelf)
+                using (game.Enter()) menu.GameOverRestartLevel();
             var orphans = Orphans(board, control);
             Assert.True(orphans == null, $"after move {bot.played}, objects of cards off the field: {orphans}");
         }

@@ -20,6 +20,7 @@ public sealed class CloudFixture : IDisposable
         if (cloudDir != null) game.World.Platform.SavedGamesFolder = cloudDir;
         // Past the first arrival, whose transition would hide the panels the tests show.
         game.Advance(2f);
+        (Script.gameServices as IDisposable)?.Dispose();
         Script.gameServices = services;
         if (cloudDir != null)
         {

@@ -12,6 +12,7 @@ public sealed class GameServicesFixture : IDisposable
         scope = game.Enter();
         // Past the first arrival, whose transition would hide the panels the tests show.
         game.Advance(2f);
+        (Script.gameServices as IDisposable)?.Dispose();
         Script.gameServices = fake;
         Script.loginSucessfull += () => events.Add("signed in, flag " + Script.isPlayerSignedIn);
         Script.loginFailed += () => events.Add("sign-in failed");

@@ -157,8 +157,8 @@ public class ServicesMenuTests
         Assert.Equal(new[] { "Rival 19", "Rival 18", "Rival 17", "Rival 16", "Rival 15", "Rival 14", "Rival 13", "Ann" },
             menu.gameOverNames15.Take(8).Select(l => l!.text));
         Assert.Equal("1250", menu.gameOverScores15[7]!.text);
-        Assert.Equal(MenuManager.HighlightNameColour, menu.gameOverNames15[7]!.color);
-        Assert.Equal(MenuManager.PlainNameColour, menu.gameOverNames15[6]!.color);
+        Assert.Equal(MenuManager.PlayerNameColour, menu.gameOverNames15[7]!.color);
+        Assert.Equal(MenuManager.NameColour, menu.gameOverNames15[6]!.color);
         Assert.All(menu.gameOverNames15, l => Assert.NotEqual("", l!.text));
         Assert.Equal(menu.TextOfRow(921), menu.leaderboardDungeonText!.text);
 
@@ -225,31 +225,15 @@ public class ServicesMenuTests
         services.askDisplayName = _ => Task.FromResult<string?>("Ann");
         menu.TryToSignInToGoogle();
         RunUntil(f.Game, () => menu.playGameScript.isPlayerSignedIn, "the sign-in");
-        // The game-over panel that hosts the section, as the game-over screen shows it from dungeon 3 on.
-        if (menu.gameOverWithScorePanel == null || menu.LogInPanel == null)
-        {
-            menu.gameOverWithScorePanel ??= MenuWidgets.Panel(menu, "gameOverWithScorePanel", new Vector2(3f, 4f));
-            GameOverLeaderboardSection.Build(menu, menu.gameOverWithScorePanel, new Vector3(0f, -0.9f, -0.05f));
-        }
-        bool panelDue = false;
-        f.Game.Get<Graphics1>().GameOverPanelDue += () =>
-        {
-            panelDue = true;
-            if (!menu.gameOverWithScorePanel!.activeSelf)
-            {
-                menu.gameOverWithScorePanel.SetActive(true);
-                menu.GameOverShowRightSignInPanelOnStart();
-            }
-        };
         f.Level.goldRecievedOnThisLevel.Value = 420;
 
         Assert.Equal(GameState.GAMEOVER, f.Move(Direction.UP));
-        RunUntil(f.Game, () => panelDue, "the game-over panel");
+        RunUntil(f.Game, () => menu.gameOverWithScorePanel!.activeSelf, "the game-over panel");
         RunUntil(f.Game, () => menu.LeaderboardPanel!.activeSelf, "the game-over leaderboard");
         Assert.Equal("Ann", menu.gameOverNames[0]!.text);
         Assert.Equal("420", menu.gameOverScores[0]!.text);
         Assert.Equal("#1", menu.gameOverRankings[0]!.text);
-        Assert.Equal(MenuManager.HighlightNameColour, menu.gameOverNames[0]!.color);
+        Assert.Equal(MenuManager.PlayerNameColour, menu.gameOverNames[0]!.color);
         Assert.Equal(menu.TextOfRow(903), menu.gameOverLeaderboardDungeonText!.text);
 
         menu.currentGameLevel = 3;

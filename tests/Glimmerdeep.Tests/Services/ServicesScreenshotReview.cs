@@ -95,12 +95,8 @@ public class ServicesScreenshotReview
                 (0.1f, g => { Rivals(g, 3); SignIn(g); }),
                 (1.5f, g =>
                 {
-                    var menu = Menu(g);
-                    menu.gameOverWithScorePanel ??= MenuWidgets.Panel(menu, "gameOverWithScorePanel", new Vector2(3f, 3.6f));
-                    if (menu.LogInPanel == null) GameOverLeaderboardSection.Build(menu, menu.gameOverWithScorePanel, new Vector3(0f, -0.9f, -0.05f));
-                    menu.gameOverWithScorePanel.SetActive(true);
-                    menu.levelControl!.goldRecievedOnThisLevel.Value = 1730;
-                    menu.GameOverShowRightSignInPanelOnStart();
+                    Menu(g).levelControl!.goldRecievedOnThisLevel.Value = 1730;
+                    Menu(g).GameOverShowGameOverPanel();
                 }));
         }
     }

@@ -32,11 +32,11 @@ public static class LeaderboardScreen
         for (int i = 0; i < Rows; i++)
         {
             var row = screen.CreateChild("Row" + i, new Vector3(0f, FirstRowY - i * RowStep, 0f));
-            menu.gameOverRankings15[i] = MenuWidgets.Label(row, "Rank", new Vector3(-1.45f, 0f, 0f), 15, MenuManager.PlainRankColour,
+            menu.gameOverRankings15[i] = MenuWidgets.Label(row, "Rank", new Vector3(-1.45f, 0f, 0f), 15, MenuManager.RankColour,
                 TextAlignment.Left, font: MenuWidgets.TextFont);
-            menu.gameOverNames15[i] = MenuWidgets.Label(row, "Name", new Vector3(-0.95f, 0f, 0f), 15, MenuManager.PlainNameColour,
+            menu.gameOverNames15[i] = MenuWidgets.Label(row, "Name", new Vector3(-0.95f, 0f, 0f), 15, MenuManager.NameColour,
                 TextAlignment.Left, font: MenuWidgets.TextFont);
-            menu.gameOverScores15[i] = MenuWidgets.Label(row, "Score", new Vector3(1.45f, 0f, 0f), 15, MenuManager.PlainScoreColour,
+            menu.gameOverScores15[i] = MenuWidgets.Label(row, "Score", new Vector3(1.45f, 0f, 0f), 15, MenuManager.ScoreColour,
                 TextAlignment.Right);
         }
         var separator = MenuWidgets.Label(screen, "leaderboardDotSeparator", new Vector3(0f, FirstRowY - Rows * RowStep, 0f), 18, MenuWidgets.Muted);
