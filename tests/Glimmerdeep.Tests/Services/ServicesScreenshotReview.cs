@@ -98,6 +98,8 @@ public class ServicesScreenshotReview
                     Menu(g).levelControl!.goldRecievedOnThisLevel.Value = 1730;
                     Menu(g).GameOverShowGameOverPanel();
                 }));
+            Shot(folder, "services-9-game-over-signed-out" + size, null, 3, 2.5f, width, height,
+                (1.5f, g => Menu(g).GameOverShowGameOverPanel()));
         }
     }
 }
