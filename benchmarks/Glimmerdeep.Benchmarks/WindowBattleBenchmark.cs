@@ -16,8 +16,10 @@ public static class WindowBattleBenchmark
     private sealed class Recording(int capacity, int warmUp)
     {
         public readonly double[] update = new double[capacity], sort = new double[capacity], draw = new double[capacity],
-            work = new double[capacity], present = new double[capacity], whole = new double[capacity], pause = new double[capacity];
-        public int count, seen, allocatingFrames;
+            work = new double[capacity], present = new double[capacity], whole = new double[capacity], pause = new double[capacity],
+            switches = new double[capacity];
+        public int count, seen, allocatingFrames, steadyFrames, steadyAllocatingFrames;
+        public long steadyAllocated;
         public long allocated, previousStamp;
         public double lastPause;
         public long previousAllocated;
@@ -59,6 +61,7 @@ public static class WindowBattleBenchmark
                 draw[count] = t.drawMs;
                 work[count] = t.updateMs + t.drawMs;
                 present[count] = t.presentMs;
+                switches[count] = t.textureSwitches;
                 whole[count] = FrameTiming.Milliseconds(stamp - previousStamp);
                 pause[count] = pauseNow - lastPause;
                 atLoadingPoint[count] = t.loadingPoint;
@@ -73,6 +76,12 @@ public static class WindowBattleBenchmark
                 long delta = bytes - previousAllocated;
                 allocated += delta;
                 if (delta > 0) allocatingFrames++;
+                if (Bot.SteadyFrame && !t.loadingPoint && t.firstShowings == 0)
+                {
+                    steadyFrames++;
+                    if (delta > 0) steadyAllocatingFrames++;
+                    steadyAllocated += delta;
+                }
                 count++;
                 if (count == capacity)
                 {
@@ -102,9 +111,17 @@ public static class WindowBattleBenchmark
         private LevelControl? control;
         private LogicHelperMethods? helper;
         private MenuManager? menu;
+        private const int ThinkingFrames = 30;
+        // The last animations of a move may still run in the first frames of waiting.
+        private const int SettlingFrames = 10;
+        private int waited;
+
+        /// <summary>This frame the battle waited for a move, as it did the frame before, and none was made.</summary>
+        public static bool SteadyFrame;
 
         protected override void Update()
         {
+            SteadyFrame = false;
             World.TargetFrameRate = 0;
             control ??= FindOnGameManager<LevelControl>();
             helper ??= FindOnGameManager<LogicHelperMethods>();
@@ -118,7 +135,10 @@ public static class WindowBattleBenchmark
                 return;
             }
             var hero = control?.logicData?.characterCardData;
-            if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) return;
+            if (control == null || helper == null || hero == null || control.gameState != GameState.WAITING) { waited = 0; return; }
+            // A player looks at the field a moment before each move: those frames, with nothing moving, are the steady ones.
+            if (++waited < ThinkingFrames) { SteadyFrame = waited > SettlingFrames; return; }
+            waited = 0;
             int n = 0, bestScore = int.MinValue;
             foreach (var d in directions)
             {
@@ -160,6 +180,8 @@ public static class WindowBattleBenchmark
         Console.WriteLine($"{"",-8}{"update",16}{"sort",16}{"draw",16}{"frame work",16}{"present",16}{"whole frame",16}");
         Row("empty", empty);
         Row("battle", battle);
+        Console.WriteLine($"texture switches per battle frame: median {Percentile(battle.switches, battle.count, 0.5):0}, 99th percentile {Percentile(battle.switches, battle.count, 0.99):0}, most {Percentile(battle.switches, battle.count, 1):0}; empty window {Percentile(empty.switches, empty.count, 0.5):0}");
+        Console.WriteLine($"steady battle frames (waiting for the next move, nothing moving, nothing shown for the first time): {battle.steadyFrames}, of which {battle.steadyAllocatingFrames} allocated, {battle.steadyAllocated} bytes in all");
         Console.WriteLine($"allocated {battle.allocated / (double)battle.count:0} bytes per battle frame on average; {battle.allocatingFrames} of {battle.count} frames allocated; empty window {empty.allocated / (double)empty.count:0} bytes per frame");
         Console.WriteLine($"longest garbage-collection pause during play {battle.LongestPauseDuringPlay:0.000} ms over {battle.count} battle frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         Console.WriteLine($"loading points (a battle dealt, a screen arriving): {battle.loadingPoints}, where memory is tidied after the present; longest pause there {battle.longestPauseAtLoadingPoint:0.000} ms");
@@ -170,8 +192,28 @@ public static class WindowBattleBenchmark
         Console.WriteLine($"collections during play: {battle.collectionsDuringPlay.Count}");
         foreach (var line in battle.collectionsDuringPlay) Console.WriteLine("  " + line);
         using var self = Process.GetCurrentProcess();
+        long bare = BareWindowResident(Math.Max(1, frames / 3));
         Console.WriteLine($"resident memory at the battle's last frame {battle.peakResident / (1024 * 1024)} MB; process peak {self.PeakWorkingSet64 / (1024 * 1024)} MB");
+        if (bare > 0)
+            Console.WriteLine($"a bare Raylib-cs window's resident memory {bare / (1024 * 1024)} MB, so the game's own share is {(battle.peakResident - bare) / (1024 * 1024)} MB (this process also holds the benchmark's runner)");
         return 0;
+    }
+
+    /// <summary>The resident memory of a bare Raylib-cs window at its last frame, run as its own process.</summary>
+    private static long BareWindowResident(int frames)
+    {
+        var self = Environment.ProcessPath!;
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (self.EndsWith("dotnet", StringComparison.Ordinal)) info.ArgumentList.Add(typeof(BareWindow).Assembly.Location);
+        info.ArgumentList.Add("bare-window");
+        info.ArgumentList.Add(frames.ToString());
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        string? line, found = null;
+        while ((line = p.StandardOutput.ReadLine()) != null) if (line.StartsWith(BareWindow.ResidentPrefix, StringComparison.Ordinal)) found = line;
+        p.WaitForExit();
+        return found != null && long.TryParse(found[BareWindow.ResidentPrefix.Length..], out var bytes) ? bytes : 0;
     }
 
     private static void Row(string name, Recording r)
