@@ -29,6 +29,8 @@ public sealed class RawInput
     public float mouseWheel;
     /// <summary>Touches the operating system reported; empty on a mouse-only desktop.</summary>
     public readonly List<Touch> touches = new();
+    /// <summary>The characters typed this frame, as the keyboard layout made them.</summary>
+    public readonly System.Text.StringBuilder typedText = new();
 
     /// <summary>Clears the one-frame flags before a source polls.</summary>
     internal void BeginFrame()
@@ -37,5 +39,6 @@ public sealed class RawInput
         mouseLeftPressed = false;
         mouseLeftReleased = false;
         mouseWheel = 0f;
+        typedText.Clear();
     }
 }

@@ -18,6 +18,9 @@ public static class Input
     /// <summary>Wheel notches this frame in y, positive away from the user.</summary>
     public static Vector2 mouseScrollDelta => new(0f, Current.MouseWheel);
 
+    /// <summary>The characters typed this frame.</summary>
+    public static string inputString => Current.TypedText;
+
     /// <summary>Touches this frame; the left mouse button counts as the first touch when the OS gives no real ones.</summary>
     public static int touchCount => Current.Touches.Count;
     public static Touch GetTouch(int index) => Current.Touches[index];

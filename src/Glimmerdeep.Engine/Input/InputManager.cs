@@ -5,7 +5,8 @@ namespace Glimmerdeep.Engine;
 /// <summary>
 /// The input of one world: polls its source before the components update, derives key and touch edges, lets the
 /// mouse's left button stand in for the first touch, and dispatches pointer events to objects with an
-/// <see cref="InputArea"/>. Escape and Backspace both count as the device back key (<see cref="KeyCode.Escape"/>).
+/// <see cref="InputArea"/>. Escape and Backspace both count as the device back key (<see cref="KeyCode.Escape"/>),
+/// except while a text field takes the typing (<see cref="TextEntryActive"/>): then Backspace only edits the text.
 /// </summary>
 public sealed class InputManager : IFrameSystem
 {
@@ -38,6 +39,10 @@ public sealed class InputManager : IFrameSystem
     public bool MouseUp => mouseUp;
     public float MouseWheel => raw.mouseWheel;
     public IReadOnlyList<Touch> Touches => touches;
+    /// <summary>The characters typed this frame.</summary>
+    public string TypedText { get; private set; } = "";
+    /// <summary>Set by a text field while it takes the typing.</summary>
+    public bool TextEntryActive;
     /// <summary>The object under the pointer after this frame's dispatch.</summary>
     public GameObject? Hovered => hovered;
     public GameObject? Captured => captured;
@@ -55,10 +60,12 @@ public sealed class InputManager : IFrameSystem
     private void ReadKeys()
     {
         int esc = (int)KeyCode.Escape, back = (int)KeyCode.Backspace;
+        bool backIsEscape = !TextEntryActive;
+        TypedText = raw.typedText.Length == 0 ? "" : raw.typedText.ToString();
         for (int k = 0; k < held.Length; k++)
         {
-            bool pressed = raw.keysPressed[k] || (k == esc && raw.keysPressed[back]);
-            bool now = raw.keysHeld[k] || pressed || (k == esc && raw.keysHeld[back]);
+            bool pressed = raw.keysPressed[k] || (k == esc && backIsEscape && raw.keysPressed[back]);
+            bool now = raw.keysHeld[k] || pressed || (k == esc && backIsEscape && raw.keysHeld[back]);
             down[k] = pressed || (now && !held[k]);
             up[k] = held[k] && !now;
             held[k] = now;

@@ -37,6 +37,8 @@ public sealed class RaylibInput : IInputSource
         // A tap shorter than a frame leaves the key up at both ends of the frame; the window's queue of presses keeps it.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (codeOfKey.TryGetValue((KeyboardKey)key, out var code)) raw.keysPressed[(int)code] = true;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) raw.typedText.Append(char.ConvertFromUtf32(c));
         var m = Raylib.GetMousePosition();
         raw.mousePosition = ToViewport(m);
         raw.mouseInside = m.X >= Viewport.X && m.Y >= Viewport.Y && m.X < Viewport.X + Viewport.Width && m.Y < Viewport.Y + Viewport.Height

@@ -33,6 +33,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseKey(KeyCode key) => steps.Enqueue((raw, _) => raw.keysHeld[(int)key] = false);
 
+    /// <summary>Types <paramref name="text"/> in one frame, as a keyboard would hand it over.</summary>
+    public void TypeText(string text) => steps.Enqueue((raw, _) => raw.typedText.Append(text));
+
     /// <summary>Turns the mouse wheel for one frame.</summary>
     public void Scroll(float notches) => steps.Enqueue((raw, _) => raw.mouseWheel = notches);
 

@@ -22,6 +22,9 @@ public sealed class PlatformContext
         }
     }
 
+    /// <summary>A folder the player chose for saved games (one a synchronisation program may share), or null for the default.</summary>
+    public string? SavedGamesFolder;
+
     public string DeviceLanguage = DeviceLanguages.FromEnvironment(Environment.GetEnvironmentVariable);
 
     public string Version = DefaultVersion();

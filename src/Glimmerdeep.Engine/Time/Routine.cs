@@ -21,6 +21,7 @@ public sealed class Routine
     internal long sequence;
     internal long queuedFrame;
     internal Routine? awaited;
+    internal Task? awaitedTask;
 
     public RoutineState State { get; internal set; } = RoutineState.Waiting;
     public bool IsFinished => State is RoutineState.Done or RoutineState.Cancelled;

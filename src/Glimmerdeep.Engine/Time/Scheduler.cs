@@ -5,6 +5,8 @@ namespace Glimmerdeep.Engine;
 /// <summary>
 /// Runs routines. A routine resumes on the first frame at which its wait has passed, never on the frame it was queued;
 /// routines due on the same frame run in the order they were queued. Destroying the owner ends its routines.
+/// A routine that yields a <see cref="Task"/> resumes on the first frame after the task has ended: work done on
+/// another thread hands its result to the main loop here, at one fixed point of the frame.
 /// </summary>
 public sealed class Scheduler
 {
@@ -37,7 +39,7 @@ public sealed class Scheduler
         double? best = null;
         foreach (var r in waiting)
         {
-            if (r.IsFinished || r.awaited != null) continue;
+            if (r.IsFinished || r.awaited != null || r.awaitedTask != null) continue;
             if (best == null || r.dueTime < best) best = r.dueTime;
         }
         return best;
@@ -58,6 +60,11 @@ public sealed class Scheduler
             {
                 if (!r.awaited.IsFinished) continue;
                 r.awaited = null;
+            }
+            else if (r.awaitedTask != null)
+            {
+                if (!r.awaitedTask.IsCompleted) continue;
+                r.awaitedTask = null;
             }
             else if (r.dueTime > now + 1e-9) continue;
             waiting[i] = null!;
@@ -94,6 +101,7 @@ public sealed class Scheduler
         {
             case WaitForSeconds w: r.dueTime = world.TimeNow + Math.Max(0f, w.seconds); break;
             case Routine other: r.awaited = other; r.dueTime = world.TimeNow; break;
+            case Task task: r.awaitedTask = task; r.dueTime = world.TimeNow; break;
             default: r.dueTime = world.TimeNow; break;
         }
         waiting.Add(r);

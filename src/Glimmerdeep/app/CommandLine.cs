@@ -6,6 +6,7 @@ namespace Glimmerdeep;
 public sealed record GameOptions
 {
     public string? DataDir { get; init; }
+    public string? CloudDir { get; init; }
     public int? Seed { get; init; }
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
@@ -30,6 +31,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: Glimmerdeep [options]\n" +
         "  --data-dir DIR       keep saves, preferences and the log in DIR\n" +
+        "  --cloud-dir DIR      keep the saved games in DIR, an existing folder (one a sync program shares)\n" +
         "  --seed N             seed the random generator with the integer N\n" +
         "  --windowed WxH       open a window of W by H pixels (default 540x960)\n" +
         "  --fullscreen         start in fullscreen\n" +
@@ -53,6 +55,7 @@ public static class CommandLine
             switch (flag)
             {
                 case "--data-dir": o = o with { DataDir = Text(flag, Value(), out error) }; break;
+                case "--cloud-dir": o = o with { CloudDir = Text(flag, Value(), out error) }; break;
                 case "--screenshot": o = o with { ScreenshotFile = Text(flag, Value(), out error) }; break;
                 case "--trace": o = o with { TraceFile = Text(flag, Value(), out error) }; break;
                 case "--screen": o = o with { Screen = ScreenName(Value(), out error) }; break;

@@ -17,6 +17,9 @@ public static class GameManagerSetup
         gameManager.AddComponent<DungeonsHighScoresAndUnlocks>();
         gameManager.AddComponent<Achievements>();
         gameManager.AddComponent<CheckForUnlocks>();
+        gameManager.AddComponent<PlayGameScript>();
+        gameManager.AddComponent<CloudSaveLoad>();
+        gameManager.AddComponent<InitializePlatformServices>();
         gameManager.AddComponent<MenuManager>();
         gameManager.AddComponent<LevelControl>();
         gameManager.AddComponent<CardDimentions>();

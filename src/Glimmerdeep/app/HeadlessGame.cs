@@ -85,6 +85,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Presses a key for one frame (the frame is run).</summary>
     public void PressKey(KeyCode key) => Play(() => input.PressKey(key));
 
+    /// <summary>Types <paramref name="text"/> on the keyboard in one frame (the frame is run).</summary>
+    public void Type(string text) => Play(() => input.TypeText(text));
+
     /// <summary>Presses the pointer on the object's input area (the frame is run).</summary>
     public void PointerDown(GameObject target) => Play(() => input.PointerDown(target));
 

@@ -40,6 +40,7 @@ public static class Program
         var log = new ErrorLog(echoToStderr: true);
         var world = new GameWorld(log, new ResourceStore(ResourceStore.DefaultAssetsRoot()), options.Seed);
         if (options.DataDir != null) world.Platform.DataFolder = options.DataDir;
+        if (options.CloudDir != null) world.Platform.SavedGamesFolder = Path.GetFullPath(options.CloudDir);
         var window = new WindowOptions
         {
             Fullscreen = options.Fullscreen,

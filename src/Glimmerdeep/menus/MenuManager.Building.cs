@@ -16,13 +16,14 @@ public partial class MenuManager
         backgroundGroup = MenuBackground.Build(this);
         battleScreen = RegisterScreen(MenuWidgets.Screen(this, "battleScreen"));
         MainMenuScreen.Build(this);
+        SignInPanels.Build(this);
         CharacterScreen.Build(this);
         PowersScreen.Build(this);
         SkinsScreen.Build(this);
         AchievementsScreen.Build(this);
         PreferencesScreen.Build(this);
         LanguageScreen.Build(this);
-        leaderboardScreen = PlainScreen.Build(this, "leaderboardScreen", LeaderboardTitleTextID, LeaderboardScreenBackButton);
+        LeaderboardScreen.Build(this);
         DungeonSelectionScreen.Build(this);
         UnlockDungeonScreen.Build(this);
         ExchangeScreen.Build(this);
@@ -32,6 +33,7 @@ public partial class MenuManager
         ShowWhichLinksWork();
         FinalScreen.Build(this);
 
+        CloudSavePanels.Build(this, preferencesScreen);
         CreateQuitLevelPanel();
         CreateBattleBackButton();
         CreateDungeonLevelText();

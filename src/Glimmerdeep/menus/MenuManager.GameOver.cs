@@ -129,11 +129,26 @@ public partial class MenuManager
         ShowBonusGroups(offer: false);
     }
 
-    /// <summary>The leaderboard section of the panel from dungeon 3 on: the sign-in invitation while the player is signed out.</summary>
+    /// <summary>
+    /// The leaderboard section of the panel from dungeon 3 on: a signed-in player's score goes to the dungeon's
+    /// leaderboard while the sending note shows; a signed-out player is offered the sign-in.
+    /// </summary>
     public void GameOverShowRightSignInPanelOnStart()
     {
-        // Signed out until the game services sign the player in; their success then shows the score being sent.
-        ShowOnlyThisLeaderboardSection(LogInPanel);
+        if (IsSignedIn) SendGameOverScore();
+        else ShowOnlyThisLeaderboardSection(LogInPanel);
+    }
+
+    private void SendGameOverScore()
+    {
+        ShowOnlyThisLeaderboardSection(SendingScorePanel);
+        playGameScript?.GameOverSendDataToLeaderboardAndGetResults(BattleGold, currentGameLevel);
+    }
+
+    /// <summary>A sign-in from the panel's own button: the score goes out as if the player had been signed in all along.</summary>
+    public void GameOverPlayerSignedIn()
+    {
+        if (IsShown(gameOverWithScorePanel)) SendGameOverScore();
     }
 
     private void ShowOnlyThisLeaderboardSection(GameObject? section)
@@ -148,13 +163,18 @@ public partial class MenuManager
         int nameTextID = DungeonNameTextID(currentGameLevel - 1);
         if (nameTextID > 0 && gameOverLeaderboardDungeonText != null) gameOverLeaderboardDungeonText.text = TextOfRow(nameTextID);
         ShowOnlyThisLeaderboardSection(LeaderboardPanel);
-        var rows = gameOverLeaderboardRows;
-        for (int i = 0; i < GameOverLeaderboardRows; i++)
+        ShowLeaderboardRows(gameOverLeaderboardRows, gameOverRankings, gameOverNames, gameOverScores);
+    }
+
+    /// <summary>One leaderboard row per line ("#" and rank, name, score), the player's own in its colours; lines past the rows blank.</summary>
+    private static void ShowLeaderboardRows(IReadOnlyList<LeaderboardRow> rows, TextLabel?[] ranks, TextLabel?[] names, TextLabel?[] scores)
+    {
+        for (int i = 0; i < ranks.Length; i++)
         {
             var row = i < rows.Count ? rows[i] : null;
-            SetRowLabel(gameOverRankings[i], row == null ? "" : "#" + row.rank, row?.isPlayer == true ? PlayerRankColour : RankColour);
-            SetRowLabel(gameOverNames[i], row?.name ?? "", row?.isPlayer == true ? PlayerNameColour : NameColour);
-            SetRowLabel(gameOverScores[i], row == null ? "" : row.score.ToString(), row?.isPlayer == true ? PlayerScoreColour : ScoreColour);
+            SetRowLabel(ranks[i], row == null ? "" : "#" + row.rank, row?.isPlayer == true ? PlayerRankColour : RankColour);
+            SetRowLabel(names[i], row?.name ?? "", row?.isPlayer == true ? PlayerNameColour : NameColour);
+            SetRowLabel(scores[i], row == null ? "" : row.score.ToString(), row?.isPlayer == true ? PlayerScoreColour : ScoreColour);
         }
     }
 

@@ -15,6 +15,7 @@ public partial class MenuManager
     /// <summary>The arrival at the preferences screen: the language, the four boxes and the platform's layout.</summary>
     public void SetUpPreferencesScreen()
     {
+        PreferencesResetSaveAndLoad();
         LanguageTurnCorrectLanguageButton();
         PreferencesShowSoundBox();
         PreferencesShowMusicBox();
@@ -73,8 +74,6 @@ public partial class MenuManager
     }
 
     public void PreferencesShowOrHideStoreLink() => preferencesStoreTextLink?.SetActive(currentPlatformIsAndroid || currentPlatformIsIOS);
-
-    public void PreferencesShowOrHideSaveLoadDependingOnPlatform() { }
 
     public void PreferencesStoreLinkClicked() => SwitchScreenToThis(store2GoldAndEmeraldScreen!, true);
 }

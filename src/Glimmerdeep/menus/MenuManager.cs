@@ -37,6 +37,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
 
     protected override void Awake()
     {
+        StartPlatformServices();
         Platform.TargetFrameRate = 60;
         currentPlatformIsAndroid = true;
         currentPlatformIsIOS = false;
@@ -66,6 +67,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         shouldShowMenuAnimations = true;
         TurnOffAllScenesAndPanels();
         activePowerID = 0;
+        DesideIfAutoSignInOnLoad();
         OpenFirstScreen();
     }
 
@@ -103,6 +105,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         gameAndCharacterData?.AddPlayTime(Time.deltaTime);
         PollBackKey();
         PollMenuKeys();
+        KeepPlatformServicePanelsUpToDate();
         // A question asked during the move that ended the battle no longer applies.
         if (IsShown(quitLevelPanel) && levelControl?.gameState == GameState.GAMEOVER) BattleQuitPanelNo();
     }

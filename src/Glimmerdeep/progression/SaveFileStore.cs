@@ -43,6 +43,10 @@ public static partial class SaveFileStore
         }
     }
 
+    /// <summary>The bytes of a regular file of at most <paramref name="maxBytes"/>, or null when it is missing, not a plain file, too large or unreadable.</summary>
+    public static byte[]? TryReadAllBytes(string path, int maxBytes = NrbfReader.MaxStreamBytes) =>
+        DataFiles.TryReadRegularFile(path, maxBytes, out var bytes) == FileReadOutcome.Read ? bytes : null;
+
     /// <summary>
     /// Removes what saves of <paramref name="fileNames"/> left behind when the process was killed between creating
     /// their temporary file and renaming it. Only names of the form this store writes are touched.

@@ -18,11 +18,11 @@ public class CommandLineTests
     [Fact]
     public void EveryFlagTakesItsValue()
     {
-        var o = Good("--data-dir", "/tmp/g d", "--seed", "-42", "--windowed", "720X1280", "--frames", "5",
+        var o = Good("--data-dir", "/tmp/g d", "--cloud-dir", "/mnt/sync/saves", "--seed", "-42", "--windowed", "720X1280", "--frames", "5",
                      "--screenshot", "shot.png", "--level", "17", "--trace", "moves.txt", "--version", "--help");
         Assert.Equal(new GameOptions
         {
-            DataDir = "/tmp/g d", Seed = -42, WindowWidth = 720, WindowHeight = 1280, Frames = 5,
+            DataDir = "/tmp/g d", CloudDir = "/mnt/sync/saves", Seed = -42, WindowWidth = 720, WindowHeight = 1280, Frames = 5,
             ScreenshotFile = "shot.png", Level = 17, TraceFile = "moves.txt", ShowVersion = true, ShowHelp = true,
         }, o);
         Assert.True(Good("--fullscreen").Fullscreen);
@@ -62,6 +62,7 @@ public class CommandLineTests
     [InlineData("--windowed needs a size WIDTHxHEIGHT such as 540x960, not '-5x9'", "--windowed", "-5x9")]
     [InlineData("--windowed needs a size WIDTHxHEIGHT such as 540x960", "--windowed")]
     [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--cloud-dir needs a value", "--cloud-dir")]
     [InlineData("--data-dir needs a value", "--data-dir", "--seed", "1")]
     [InlineData("--screenshot needs a value", "--screenshot", "")]
     [InlineData("--windowed and --fullscreen cannot be used together", "--fullscreen", "--windowed", "540x960")]

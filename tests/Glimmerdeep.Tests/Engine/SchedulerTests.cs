@@ -33,6 +33,25 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void ARoutineWaitingForATaskResumesOnTheFirstFrameAfterItEndsAndNotBefore()
+    {
+        var (world, rec) = NewWorld();
+        var answer = new TaskCompletionSource<int>();
+        IEnumerator Waiting()
+        {
+            yield return answer.Task;
+            rec.log.Add("answer " + answer.Task.Result + " on frame " + world.FrameCount);
+        }
+        using (world.Enter()) rec.StartCoroutine(Waiting());
+        for (int i = 0; i < 5; i++) world.RunFrame(1f);
+        Assert.Empty(rec.log);
+        Assert.Null(world.Scheduler.NextDueTime());
+        answer.SetResult(7);
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "answer 7 on frame 6" }, rec.log);
+    }
+
+    [Fact]
     public void RoutinesDueOnTheSameFrameRunInQueueOrder()
     {
         var (world, rec) = NewWorld();

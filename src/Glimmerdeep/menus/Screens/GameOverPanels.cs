@@ -84,8 +84,12 @@ public static class GameOverPanels
         var section = panel.CreateChild("LeaderboardSection", at);
         MenuWidgets.Rectangle(section, "Backdrop", Vector3.Zero, new Vector2(2.95f, 1.62f), new Color(0.05f, 0.04f, 0.09f, 0.55f), Order - 1);
 
-        menu.LogInPanel = SectionNote(section, "LogInPanel", GameOverPanels.SignInTextID);
-        menu.SendingScorePanel = SectionNote(section, "SendingScorePanel", SendingScoreTextID);
+        menu.LogInPanel = SectionNote(section, "LogInPanel", GameOverPanels.SignInTextID, y: 0.3f);
+        menu.gameOverSignInButton = MenuWidgets.Button(menu.LogInPanel, "GameOverSignInButton", new Vector3(0f, -0.42f, -0.01f), 1.3f,
+            menu.TryToSignInToGoogle, SignInPanels.SignInTextID, captionSize: 18, order: Order + 1).gameObject;
+        menu.SendingScorePanel = SectionNote(section, "SendingScorePanel", SendingScoreTextID, y: 0.15f);
+        menu.gameOverNoInternetLine = MenuWidgets.TranslatedLabel(menu.SendingScorePanel, "NoInternet", new Vector3(0f, -0.25f, -0.01f), 16,
+            SignInPanels.NoInternetTextID, new Color(1f, 0.55f, 0.45f, 1f), font: MenuWidgets.TextFont, order: Order).gameObject;
 
         var hidden = SectionNote(section, "hiddenAccountPanel", HiddenAccountTextID, y: 0.3f);
         var open = MenuWidgets.Button(hidden, "GameOverOpenPlayGamesAppButton", new Vector3(0f, -0.42f, -0.01f), 2.1f, menu.GameOverOpenPlayGamesApp,
