@@ -104,7 +104,6 @@ public sealed class Animator : Component
     public string? CurrentStateName => state?.name;
     public float CurrentTime => time;
     public bool IsIdle => controllerValue == null || state == null || state.name == controllerValue.idleState;
-    public bool IsInState(string name) => state?.name == name;
 
     protected internal override void Awake() => World.Animators.Add(this);
     protected internal override void OnDestroy() => World.Animators.Remove(this);
@@ -118,9 +117,6 @@ public sealed class Animator : Component
         if (s == null || (s.clip == null && target != controllerValue.idleState)) return;
         Enter(target);
     }
-
-    /// <summary>Triggers act at once, so there is nothing pending to clear.</summary>
-    public void ResetTrigger(string trigger) { }
 
     public void SetBool(string flag, bool value)
     {

@@ -28,7 +28,6 @@ public sealed class PrefsStore
     public void SetInt(string key, int value) => Values[key] = value;
     public bool HasKey(string key) => Values.ContainsKey(key);
     public void DeleteKey(string key) => Values.Remove(key);
-    public void DeleteAll() => Values.Clear();
 
     public void Save()
     {

@@ -62,8 +62,6 @@ public abstract class Component
         action();
     }
 
-    public void StopCoroutine(Routine routine) => routine.Cancel();
-
     /// <summary>Stops every routine this component started.</summary>
     public void StopAllCoroutines()
     {

@@ -186,8 +186,6 @@ public sealed class GameObject
     /// <summary>Finds an active object by name in the current world (objects created this frame included).</summary>
     public static GameObject? Find(string name) => GameWorld.Current.Scene.FindByName(name);
 
-    public static GameObject? FindWithTag(string tag) => GameWorld.Current.Scene.FindByTag(tag);
-
     public static List<GameObject> FindGameObjectsWithTag(string tag) => GameWorld.Current.Scene.FindAllByTag(tag);
 
     /// <summary>Destroys an object with its children and the routines of their components.</summary>

@@ -56,12 +56,6 @@ public sealed class Scene
         return null;
     }
 
-    public GameObject? FindByTag(string tag)
-    {
-        foreach (var o in all) if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) return o;
-        return null;
-    }
-
     public List<GameObject> FindAllByTag(string tag)
     {
         var list = new List<GameObject>();
