@@ -20,6 +20,8 @@ public sealed class GameWorld
     public readonly Scheduler Scheduler;
     public readonly ErrorLog Log;
     public readonly RandomSource Random;
+    /// <summary>The draws of pictures and effects, kept apart so that what is shown never changes what the rules draw.</summary>
+    public readonly RandomSource EffectsRandom;
     public readonly ResourceStore Resources;
     public readonly Dictionary<Type, object> SharedInstances = new();
     public readonly InputManager Input;
@@ -46,17 +48,23 @@ public sealed class GameWorld
     public bool QuitRequested { get; private set; }
     public int TargetFrameRate = 60;
 
-    public GameWorld(ErrorLog log, ResourceStore resources, int? seed = null)
+    /// <summary>
+    /// A world without <paramref name="presentationSystems"/> runs only starts, updates and routines: nothing polls
+    /// input or advances animators, tweens, effects or sounds (a host that plays the rules alone).
+    /// </summary>
+    public GameWorld(ErrorLog log, ResourceStore resources, int? seed = null, bool presentationSystems = true)
     {
         Log = log;
         Resources = resources;
         Random = new RandomSource(seed);
+        EffectsRandom = new RandomSource(seed is int s ? ~s : null);
         Scene = new Scene(this);
         Scheduler = new Scheduler(this);
         Platform = new PlatformContext(this);
         Input = new InputManager(this);
-        AddSystem(Input);
         Tweens = new TweenManager(this);
+        if (!presentationSystems) return;
+        AddSystem(Input);
         AddSystem(Tweens);
         AddSystem(new AnimatorSystem(this));
         AddSystem(new EffectsSystem(this));

@@ -7,3 +7,4 @@ public static class GameRandom
     public static int Range(int minInclusive, int maxExclusive) => GameWorld.Current.Random.Range(minInclusive, maxExclusive);
     public static float Range(float min, float max) => GameWorld.Current.Random.Range(min, max);
 }
+

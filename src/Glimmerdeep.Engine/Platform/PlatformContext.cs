@@ -38,6 +38,12 @@ public sealed class PlatformContext
     /// </summary>
     public bool FlushSavesToDisk = true;
 
+    /// <summary>
+    /// When set, the data folder's files are kept here by file name and never reach the disk: a host that plays
+    /// many battles for measurement keeps its profile in memory.
+    /// </summary>
+    public Dictionary<string, byte[]>? FilesInMemory;
+
     public PrefsStore Prefs => prefs ??= new PrefsStore(Path.Combine(DataFolder, PrefsStore.FileName), world.Log);
 
     public static string DefaultDataFolder()

@@ -62,7 +62,7 @@ public sealed class BattleSession : IFrameSystem, IDisposable
     {
         var control = menu.levelControl;
         if (control == null) return;
-        control.gameState = GameState.WAITING;
+        control.SwitchStateToWaiting();
         control.StartOrRestart(control.currentLevel);
     }
 

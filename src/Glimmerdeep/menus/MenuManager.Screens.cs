@@ -57,7 +57,7 @@ public partial class MenuManager
 
     public void InstantiateLevel()
     {
-        levelControl!.gameState = GameState.WAITING;
+        levelControl!.SwitchStateToWaiting();
         levelControl.StartOrRestart(currentGameLevel);
     }
 

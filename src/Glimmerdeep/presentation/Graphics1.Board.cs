@@ -11,7 +11,7 @@ public partial class Graphics1
     public Template? cardTemplate;
     public CardDimentions? cardDimentions;
 
-    private LogicData? Battle => levelControl?.logicData;
+    protected LogicData? Battle => levelControl?.logicData;
 
     protected override void Awake()
     {
@@ -26,9 +26,9 @@ public partial class Graphics1
     }
 
     /// <summary>The creations and the turn of the last battle start that have not run yet.</summary>
-    private readonly List<Routine> pendingStartRoutines = new();
+    protected readonly List<Routine> pendingStartRoutines = new();
 
-    public void CreateCardObjectsAtStart()
+    public virtual void CreateCardObjectsAtStart()
     {
         if (cardObjectList.Count > 0) KillAllCardObjectsQuicklyAndRmoveFromList();
         // A second start before the first one's objects exist must not leave objects of the old field behind.
@@ -47,9 +47,19 @@ public partial class Graphics1
     public IEnumerator CreateCardAfterDelay(float delay, CardData cardData, bool isItGameStart)
     {
         yield return new WaitForSeconds(delay);
-        if (cardTemplate == null || cardData == null || cardDimentions == null) yield break;
+        if (cardData == null) yield break;
         // The repair of the consistency check may have made this card's object while the dealt card waited.
-        if (!isItGameStart && GetCardObjectWithThisCardData(cardData) != null) yield break;
+        if (!isItGameStart && HasCardObject(cardData)) yield break;
+        CreateCardObject(cardData, isItGameStart);
+    }
+
+    /// <summary>Whether some card object shows this very record.</summary>
+    protected virtual bool HasCardObject(CardData cardData) => GetCardObjectWithThisCardData(cardData) != null;
+
+    /// <summary>The card's object, placed in its cell and appearing; a dealt card's appear clip ends the move.</summary>
+    protected virtual void CreateCardObject(CardData cardData, bool isItGameStart)
+    {
+        if (cardTemplate == null || cardDimentions == null) return;
         var position = cardDimentions.GetCardPositionDependingOnRowAndColumn(cardData.row, cardData.column);
         var cardObject = GameObject.Instantiate(cardTemplate, position, 0f);
         if (Battle?.rowWidth == 4) cardObject.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
@@ -64,7 +74,7 @@ public partial class Graphics1
     public void CreateNewCardObjectFromLastCreatedCardData()
     {
         var card = Battle?.lastCreatedCardData;
-        if (card == null || GetCardObjectWithThisCardData(card) != null) return;
+        if (card == null || HasCardObject(card)) return;
         StartCoroutine(CreateCardAfterDelay(0.8f, card, false));
     }
 
@@ -84,7 +94,7 @@ public partial class Graphics1
     /// <summary>Takes a dying card off the list, so no later instruction reaches it.</summary>
     public void RemoveCardObjectFromList(GameObject cardObject) => cardObjectList.Remove(cardObject);
 
-    public void RefreshAllCardsFrames()
+    public virtual void RefreshAllCardsFrames()
     {
         foreach (var cardObject in cardObjectList) cardObject.GetComponent<CardGraphics>()?.RefreshFrameColor();
     }

@@ -5,7 +5,7 @@ namespace Glimmerdeep;
 
 public partial class Graphics1
 {
-    public void DestroyAllCardsOnGameOverAfterThisDelay(float delay, int level, int score) =>
+    public virtual void DestroyAllCardsOnGameOverAfterThisDelay(float delay, int level, int score) =>
         StartCoroutine(DestroyAllCardsOnGameOver(delay, level, score));
 
     /// <summary>Every card dies in list order a short step apart, the hero last; then the game-over call.</summary>
@@ -47,7 +47,7 @@ public partial class Graphics1
     /// <summary>Raised when the teardown is over and the game-over panel is due; the app restarts the dungeon until there is a panel.</summary>
     public event Action? GameOverPanelDue;
 
-    private void GameOverCall()
+    protected void GameOverCall()
     {
         menuManager?.gameAndCharacterData?.SaveData();
         GameOverPanelDue?.Invoke();

@@ -5,8 +5,10 @@ public partial class Graphics1
     public TextLabel? goldTextObject;
     public TextLabel? fpsTextObject;
 
-    public void GoldAnimation(int multiplier)
+    /// <summary>The gold and multiplier counters, and the next-unlock label that follows the score.</summary>
+    public virtual void GoldAnimation(int multiplier)
     {
+        BattleScreenNextThingToUnlock.Instance?.UpdateHighScoreAndNextUpdateTexts();
         if (menuManager?.battleMultiplierText != null) menuManager.battleMultiplierText.text = "x" + multiplier;
         if (goldTextObject == null) return;
         goldTextObject.text = (Battle?.goldEarnedOnThisRound ?? 0).ToString();
@@ -22,5 +24,5 @@ public partial class Graphics1
 
     public void MoveCameraFromMenuToBattleScene() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideRight"));
 
-    public void MoveCameraFromBattleSceneToMenu() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideLeft"));
+    public virtual void MoveCameraFromBattleSceneToMenu() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideLeft"));
 }

@@ -31,7 +31,10 @@ public sealed partial class GameAndCharacterData
     {
         try
         {
-            var bytes = SaveFileStore.TryReadAllBytes(Path.Combine(dataFolder, fileName));
+            var memory = GameWorld.CurrentOrNull?.Platform.FilesInMemory;
+            var bytes = memory != null
+                ? memory.GetValueOrDefault(fileName)
+                : SaveFileStore.TryReadAllBytes(Path.Combine(dataFolder, fileName));
             return bytes == null ? null : SerializedDataFormat.TryRead(bytes);
         }
         catch (Exception)
@@ -44,6 +47,14 @@ public sealed partial class GameAndCharacterData
     private bool SaveRecord(string fileName)
     {
         var record = GetSerializedCopyOfGameData();
+        var memory = GameWorld.CurrentOrNull?.Platform.FilesInMemory;
+        if (memory != null)
+        {
+            using var buffer = new MemoryStream();
+            SerializedDataFormat.Write(buffer, record);
+            memory[fileName] = buffer.ToArray();
+            return true;
+        }
         bool flush = GameWorld.CurrentOrNull?.Platform.FlushSavesToDisk ?? true;
         return SaveFileStore.WriteAtomically(Path.Combine(dataFolder, fileName), s => SerializedDataFormat.Write(s, record), flush);
     }

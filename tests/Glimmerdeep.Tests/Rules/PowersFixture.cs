@@ -26,9 +26,9 @@ internal static class PowersFixture
 
     public static LogicPowers Powers(this BoardFixture f) => f.Level.logicPowers!;
 
-    public static int Slot(PowerType power) => PowerStaticData.ThisPowerPosition(power);
+    public static int Slot(this BoardFixture f, PowerType power) => PowerStaticData.ThisPowerPosition(f.Profile, power);
 
-    public static void Charge(this BoardFixture f, PowerType power, int timer = 0) => f.Powers().powerTimer[Slot(power)] = timer;
+    public static void Charge(this BoardFixture f, PowerType power, int timer = 0) => f.Powers().powerTimer[f.Slot(power)] = timer;
 
     /// <summary>The end-of-move power pass on its own, with the delay it writes.</summary>
     public static float RunPowerPass(this BoardFixture f)

@@ -19,6 +19,5 @@ public partial class LogicData
             profile.totalGoldInPosession += gold;
         }
         levelControl.achievements?.CheckGold();
-        BattleScreenNextThingToUnlock.Instance?.UpdateHighScoreAndNextUpdateTexts();
     }
 }

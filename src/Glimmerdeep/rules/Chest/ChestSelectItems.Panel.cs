@@ -11,6 +11,7 @@ public partial class ChestSelectItems
         Show3Cards();
         AnimateItems();
         chestCardData = chestCard;
+        choiceIsOffered = true;
         menuManager?.GetOrCreateChestItemSelectionPanel().SetActive(true);
     }
 

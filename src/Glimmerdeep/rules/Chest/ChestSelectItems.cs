@@ -9,6 +9,8 @@ namespace Glimmerdeep;
 public partial class ChestSelectItems : SingletonMono<ChestSelectItems>
 {
     public CardData? chestCardData;
+    /// <summary>The three cards are drawn and shown; a pick is expected.</summary>
+    public bool choiceIsOffered;
     public CardData card0 = NewEmptyCard();
     public CardData card1 = NewEmptyCard();
     public CardData card2 = NewEmptyCard();
@@ -106,8 +108,7 @@ public partial class ChestSelectItems : SingletonMono<ChestSelectItems>
         CardData.CopyValuesFromCardData1ToCardData2(chosen, chest);
         menuManager?.ChestItemSelectionPanel?.SetActive(false);
         graphics?.ExecuteCardAnimationForThisCardData(chest, new CardAnimationInstruction(CardGraphics.AnimationType.CHANGED, 0.25f));
-        // A quick pick comes before the opening move's own after-move pass; that pass then ends the turn, so the
-        // next move cannot start underneath it.
-        levelControl.gameState = levelControl.afterMovePassesStillToRun > 0 ? GameState.MOVING : GameState.WAITING;
+        choiceIsOffered = false;
+        levelControl.ChestItemWasPicked();
     }
 }

@@ -14,7 +14,7 @@ public partial class LogicCollision
     protected void OpenChoiceChest(CardData chestCard)
     {
         sound.PlayLockSound(0f);
-        levelControl!.gameState = GameState.SHOWING_CHOICE_CHEST;
+        levelControl!.SwitchStateToChestChoice();
         Animate(chestCard, AnimationType.OPEN_CHEST);
         StartCoroutine(OpenRareOrAlchemistChestAfterDelay(chestCard));
     }

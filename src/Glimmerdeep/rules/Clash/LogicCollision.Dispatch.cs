@@ -21,7 +21,7 @@ public partial class LogicCollision
     public virtual void ClashCardsData(CardData characterCard, CardData otherCard)
     {
         achievements?.ClashWithCardOfTypeAndSubtype(otherCard.cardType, otherCard.cardSubType);
-        levelControl!.gameState = GameState.MOVING;
+        levelControl!.SwitchStateToMoving();
         var direction = logicHelperMethods!.GetDirectionInWhichCard1CanAttackCard2(characterCard, otherCard);
         if (ReferenceEquals(levelControl.cardDataInQueToInteract, otherCard)) levelControl.cardDataInQueToInteract = null;
         // The flag answers for this clash alone. A record keeps its own flag when contents are swapped, so one left
@@ -81,13 +81,13 @@ public partial class LogicCollision
     public IEnumerator CallCardChangesAndSwitchState(CardSubType cardSubType)
     {
         yield return new WaitForSeconds(cardSubType == CardSubType.PORTAL ? 0f : 0.7f);
-        levelControl!.afterMovePassesStillToRun--;
+        levelControl!.AfterMovePassBegins();
         levelControl.DoAfterCollisionLogicDoesItsThingAndAllMovementStops();
     }
 
     public void CallLogicCardChangesAndChangeStateToWaitingAfterDelay(CardSubType cardSubType)
     {
-        levelControl!.afterMovePassesStillToRun++;
+        levelControl!.AfterMovePassIsDue();
         StartCoroutine(CallCardChangesAndSwitchState(cardSubType));
     }
 }

@@ -96,18 +96,18 @@ public partial class LogicCollision
 
     private void HeroGotAttacked(CardSubType a, CardData c, int v, ref int damageDealt, float t)
     {
-        if (PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_FIRE) && (a == CardSubType.WAND_FIRE || IsFireTrap(a)))
+        if (PowerStaticData.TrueIfThisPowerIsSelected(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE) && (a == CardSubType.WAND_FIRE || IsFireTrap(a)))
         {
             Animate(c, AnimationType.SHOW_FIRE_SHIELD);
             damageDealt = 0;
-            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_FIRE)));
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE)));
             return;
         }
-        if (a == CardSubType.BOMB && PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_BOMB))
+        if (a == CardSubType.BOMB && PowerStaticData.TrueIfThisPowerIsSelected(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB))
         {
             Animate(c, AnimationType.SHOW_BOMB_SHIELD);
             damageDealt = 0;
-            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_BOMB)));
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB)));
             return;
         }
         if (a == CardSubType.WAND_POISONED)

@@ -176,7 +176,7 @@ public partial class LogicCollision
             characterCard.cardSubType = character;
             levelControl!.AssignCollisionForChosenCharacter(character);
             var profile = levelControl.gameAndCharacterData!;
-            int i = menuManager!.GetCharacterIdBySybType(character);
+            int i = (int)character - 1;
             characterCard.maxHealth = profile.characterLevels[i] + profile.characterREALBaseHealth[i];
             if (characterCard.health > characterCard.maxHealth) characterCard.health = characterCard.maxHealth;
             Animate(characterCard, AnimationType.CHANGED, 0.25f);
@@ -201,7 +201,7 @@ public partial class LogicCollision
         var profile = levelControl!.gameAndCharacterData;
         var powers = levelControl.logicPowers;
         if (profile == null || powers == null || !profile.listOfSelectedPowers.Contains(PowerType.SWITCH_PLACES)) return;
-        powers.powerTimer[PowerStaticData.ThisPowerPosition(PowerType.SWITCH_PLACES)] -= strength;
+        powers.powerTimer[PowerStaticData.ThisPowerPosition(levelControl?.gameAndCharacterData, PowerType.SWITCH_PLACES)] -= strength;
         powers.UpdateTimerTextsOnAllPowers();
     }
 

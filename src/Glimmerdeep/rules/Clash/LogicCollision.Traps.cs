@@ -218,12 +218,12 @@ public partial class LogicCollision
             sound.PlayClashSound(0f);
             return;
         }
-        if (PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_FIRE))
+        if (PowerStaticData.TrueIfThisPowerIsSelected(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE))
         {
             Animate(characterCard, AnimationType.SHOW_FIRE_SHIELD);
             RemoveTrap(otherCard);
             sound.PlayClashSound(0f);
-            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_FIRE)));
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE)));
             return;
         }
         if (characterCard.weaponSubTypeInPosession == CardSubType.SWORD_OF_FIRE_PROTECTION || characterCard.mainWeaponAttackValue <= 0)

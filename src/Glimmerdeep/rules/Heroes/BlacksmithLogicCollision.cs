@@ -8,17 +8,16 @@ public partial class BlacksmithLogicCollision : LogicCollision
 {
     public override void Initiate()
     {
-        var menu = menuManager!;
-        var holder = menu.GetOrCreateWeaponStackHolder();
-        spriteRenderer0 = menu.weapon0Sprite;
-        spriteRenderer1 = menu.weapon1Sprite;
-        spriteRenderer2 = menu.weapon2Sprite;
-        textMesh0 = menu.weapon0Text;
-        textMesh1 = menu.weapon1Text;
-        textMesh2 = menu.weapon2Text;
+        var holder = menuManager?.GetOrCreateWeaponStackHolder();
+        spriteRenderer0 = menuManager?.weapon0Sprite;
+        spriteRenderer1 = menuManager?.weapon1Sprite;
+        spriteRenderer2 = menuManager?.weapon2Sprite;
+        textMesh0 = menuManager?.weapon0Text;
+        textMesh1 = menuManager?.weapon1Text;
+        textMesh2 = menuManager?.weapon2Text;
         weaponArray = new Weapon[3];
         NullifyWeaponArray();
-        holder.SetActive(true);
+        holder?.SetActive(true);
     }
 
     public override void NullifyWeaponArray()

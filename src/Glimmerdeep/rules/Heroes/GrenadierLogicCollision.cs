@@ -97,7 +97,7 @@ public partial class GrenadierLogicCollision : LogicCollision
     {
         bool onHero = cardData.cardType == CardType.CHARACTER;
         bool fire = IsFireWand(attackingSubType) || IsFireTrap(attackingSubType);
-        if (onHero && fire && !PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_FIRE)
+        if (onHero && fire && !PowerStaticData.TrueIfThisPowerIsSelected(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE)
             && cardData.currentEffect != CardData.CardCurrentEffect.BURNING)
         {
             cardData.currentEffect = CardData.CardCurrentEffect.BURNING;
@@ -114,10 +114,10 @@ public partial class GrenadierLogicCollision : LogicCollision
             return;
         }
         damageDealt = 0;
-        if (PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_BOMB))
+        if (PowerStaticData.TrueIfThisPowerIsSelected(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB))
         {
             Animate(cardData, AnimationType.SHOW_BOMB_SHIELD);
-            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_BOMB)));
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB)));
             return;
         }
         Animate(cardData, AnimationType.RECIEVED_DAMAGE_AND_LIVED, delay);

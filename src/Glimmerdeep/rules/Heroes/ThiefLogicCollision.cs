@@ -57,7 +57,7 @@ public partial class ThiefLogicCollision : LogicCollision
     /// <summary>Every barrel fires once at whatever stands next to the cannon, the Thief included, and the cannon is spent.</summary>
     public void ThiefActivatesFlameCannon(CardData otherCard)
     {
-        levelControl!.gameState = GameState.MOVING;
+        levelControl!.SwitchStateToMoving();
         sound.PlaySoundFromTrap(0f);
         foreach (var direction in otherCard.trapDirectionsList.ToList())
         {
@@ -76,7 +76,7 @@ public partial class ThiefLogicCollision : LogicCollision
     /// <summary>Mining from afar pays as mining next to the ore, but recharges no power and never lets the Thief in.</summary>
     public void ThiefClashWithOre(CardData otherCard)
     {
-        levelControl!.gameState = GameState.MOVING;
+        levelControl!.SwitchStateToMoving();
         AwardGold(otherCard.bonus);
         Animate(otherCard, AnimationType.ORE_EFFECT);
         if (otherCard.oreStage < 2)
@@ -96,7 +96,7 @@ public partial class ThiefLogicCollision : LogicCollision
 
     public void ThiefOpensChest(CardData otherCard)
     {
-        levelControl!.gameState = GameState.MOVING;
+        levelControl!.SwitchStateToMoving();
         sound.PlayLockSound(0f);
         Animate(otherCard, AnimationType.OPEN_CHEST);
         cards!.ChangeCardDataOnReborn(otherCard);
@@ -108,7 +108,7 @@ public partial class ThiefLogicCollision : LogicCollision
     public void ThiefOpensChestRare(CardData otherCard)
     {
         sound.PlayLockSound(0f);
-        levelControl!.gameState = GameState.SHOWING_CHOICE_CHEST;
+        levelControl!.SwitchStateToChestChoice();
         Animate(otherCard, AnimationType.OPEN_CHEST);
         StartCoroutine(OpenRareChestAfterDelay(0.4f, otherCard));
     }

@@ -94,10 +94,10 @@ public partial class VikingLogicCollision : LogicCollision
             return;
         }
         damageDealt = 0;
-        if (attackingSubType == CardSubType.BOMB && PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SHIELD_BOMB))
+        if (attackingSubType == CardSubType.BOMB && PowerStaticData.TrueIfThisPowerIsSelected(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB))
         {
             Animate(cardData, AnimationType.SHOW_BOMB_SHIELD);
-            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(PowerType.SHIELD_BOMB)));
+            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB)));
             return;
         }
         Animate(cardData, AnimationType.RECIEVED_DAMAGE_AND_LIVED);

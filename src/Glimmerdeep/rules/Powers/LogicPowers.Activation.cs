@@ -18,8 +18,8 @@ public partial class LogicPowers
     public List<PowerType> GetOrderedListOfUsedPowerTypes()
     {
         var ordered = new List<PowerType>();
-        if (PowerStaticData.TrueIfThisPowerIsSelected(PowerType.SWORD)) ordered.Add(PowerType.SWORD);
-        if (PowerStaticData.TrueIfThisPowerIsSelected(PowerType.WAND)) ordered.Add(PowerType.WAND);
+        if (PowerStaticData.TrueIfThisPowerIsSelected(gameAndCharacterData, PowerType.SWORD)) ordered.Add(PowerType.SWORD);
+        if (PowerStaticData.TrueIfThisPowerIsSelected(gameAndCharacterData, PowerType.WAND)) ordered.Add(PowerType.WAND);
         ordered.AddRange(SelectedPowers.Where(p => p is not (PowerType.SWORD or PowerType.WAND)));
         return ordered;
     }
@@ -30,11 +30,11 @@ public partial class LogicPowers
         foreach (var power in GetOrderedListOfUsedPowerTypes())
         {
             if (power is PowerType.POTION_EXPLOSION or PowerType.SWITCH_PLACES) continue;
-            int slot = PowerStaticData.ThisPowerPosition(power);
+            int slot = PowerStaticData.ThisPowerPosition(gameAndCharacterData, power);
             if (powerTimer[slot] > 0) continue;
             largestDelay = Math.Max(largestDelay, PowerStaticData.GetDelayAfterPowerIsActivatedBasedOnType(power));
             ActivatePower(power);
-            powerTimer[slot] = PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(power);
+            powerTimer[slot] = PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(gameAndCharacterData, levelControl?.logicData?.characterCardData, power);
             UpdateTextForThisPowerAndHideItIfItIsZero(power);
             delay = largestDelay;
         }
@@ -47,7 +47,7 @@ public partial class LogicPowers
         foreach (var power in SelectedPowers)
         {
             if (power is not (PowerType.POTION_EXPLOSION or PowerType.SWITCH_PLACES)) continue;
-            if (powerTimer[PowerStaticData.ThisPowerPosition(power)] > 0) continue;
+            if (powerTimer[PowerStaticData.ThisPowerPosition(gameAndCharacterData, power)] > 0) continue;
             levelControl.SwitchPowerStateAndShowOrHidePulsingBackground(power == PowerType.SWITCH_PLACES
                 ? PowerState.WAITING_FOR_PLAYER_TO_POINT_ON_CARD_TO_SWAP
                 : PowerState.WAITING_FOR_PLAYER_TO_POINT_ON_POTION_TO_EXPLODE, "ChangeStateForPowersIfTImerIsZero");
@@ -67,7 +67,7 @@ public partial class LogicPowers
             case PowerType.ALL_BONUSES_INCREASE: ActivateAllBonusCardsBuffPower(); break;
             case PowerType.SWORD: ActivateGiveWeaponPower("sword", PowerType.SWORD); break;
             case PowerType.WAND: ActivateGiveWeaponPower("wand", PowerType.WAND); break;
-            case PowerType.GOLD: StartCoroutine(GiveGold(0f, PowerStaticData.GetStrengthOfThisPower(PowerType.GOLD))); break;
+            case PowerType.GOLD: StartCoroutine(GiveGold(0f, PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, PowerType.GOLD))); break;
         }
     }
 

@@ -15,7 +15,7 @@ public partial class LogicPowers
     /// <summary>A flight of particles from the power's icon to the card.</summary>
     private void AnimateFromIcon(CardData card, AnimationType type, PowerType powerType) =>
         graphics?.ExecuteCardAnimationForThisCardData(card,
-            new CardAnimationInstruction(type, 0f, powerSprite[PowerStaticData.ThisPowerPosition(powerType)], ParticleTravelTime));
+            new CardAnimationInstruction(type, 0f, powerSprite[PowerStaticData.ThisPowerPosition(gameAndCharacterData, powerType)], ParticleTravelTime));
 
     private IEnumerable<CardData> CardsOnTheField()
     {
@@ -39,7 +39,7 @@ public partial class LogicPowers
         var hero = characterCardData;
         if (hero == null) return;
         if (hero.health < hero.maxHealth)
-            hero.health = Math.Min(hero.maxHealth, hero.health + PowerStaticData.GetStrengthOfThisPower(PowerType.HEALTH));
+            hero.health = Math.Min(hero.maxHealth, hero.health + PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, PowerType.HEALTH));
         if (hero.currentEffect == CardCurrentEffect.POISONED)
         {
             hero.currentEffect = CardCurrentEffect.NULL;
@@ -52,7 +52,7 @@ public partial class LogicPowers
 
     public void ActivateDamageToAllCardsPower()
     {
-        int strength = PowerStaticData.GetStrengthOfThisPower(PowerType.DAMAGE_TO_ALL_ENEMIES);
+        int strength = PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, PowerType.DAMAGE_TO_ALL_ENEMIES);
         foreach (var card in CardsOnTheField().ToList())
         {
             if (card.cardType != CardType.ENEMY) continue;
@@ -81,13 +81,13 @@ public partial class LogicPowers
         AnimateFromIcon(hero, AnimationType.WEAPON_BUFF_POWER, PowerType.CHARACTER_WEAPON_BUFF);
         int cap = 2 * hero.maxHealth;
         if (hero.mainWeaponAttackValue <= 0 || hero.mainWeaponAttackValue > cap) return;
-        hero.mainWeaponAttackValue = Math.Min(hero.mainWeaponAttackValue + PowerStaticData.GetStrengthOfThisPower(PowerType.CHARACTER_WEAPON_BUFF), cap);
+        hero.mainWeaponAttackValue = Math.Min(hero.mainWeaponAttackValue + PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, PowerType.CHARACTER_WEAPON_BUFF), cap);
         Animate(hero, AnimationType.ATTACK_TEXT_INCREASE, 0.2f);
     }
 
     public void ActivateAllBonusCardsBuffPower()
     {
-        int strength = PowerStaticData.GetStrengthOfThisPower(PowerType.ALL_BONUSES_INCREASE);
+        int strength = PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, PowerType.ALL_BONUSES_INCREASE);
         foreach (var card in CardsOnTheField().ToList())
         {
             if (card.cardType is not (CardType.HEALTH or CardType.WEAPON)) continue;
@@ -106,7 +106,7 @@ public partial class LogicPowers
         var hero = characterCardData;
         if (hero == null) return;
         AnimateFromIcon(hero, AnimationType.WEAPON_BUFF_POWER, powerType);
-        int strength = PowerStaticData.GetStrengthOfThisPower(powerType);
+        int strength = PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, powerType);
         bool plain = hero.weaponSubTypeInPosession is CardSubType.SWORD1 or CardSubType.SWORD2 or CardSubType.WAND_FIRE or CardSubType.WAND_ICE;
         if (hero.mainWeaponAttackValue == 0)
         {

@@ -10,7 +10,7 @@ public partial class LogicPowers
     {
         int damageToItself = cardData.cardType == CardType.HEALTH ? cardData.bonus : cardData.health;
         levelControl?.logicCollision?.ExplodeCard(cardData, CardSubType.BOMB, damageToItself,
-            PowerStaticData.GetStrengthOfThisPower(PowerType.POTION_EXPLOSION), 0f);
+            PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, PowerType.POTION_EXPLOSION), 0f);
         levelControl?.SwitchPowerStateAndShowOrHidePulsingBackground(PowerState.NULL, "PotionCardClickedToExplode");
         RestartCountdown(PowerType.POTION_EXPLOSION);
     }
@@ -66,8 +66,26 @@ public partial class LogicPowers
 
     private void RestartCountdown(PowerType powerType)
     {
-        if (!PowerStaticData.TrueIfThisPowerIsSelected(powerType)) return;
-        powerTimer[PowerStaticData.ThisPowerPosition(powerType)] = PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(powerType);
+        if (!PowerStaticData.TrueIfThisPowerIsSelected(gameAndCharacterData, powerType)) return;
+        powerTimer[PowerStaticData.ThisPowerPosition(gameAndCharacterData, powerType)] = PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(gameAndCharacterData, levelControl?.logicData?.characterCardData, powerType);
         UpdateTimerTextsOnAllPowers();
+    }
+
+    /// <summary>
+    /// A tap on the icon of <paramref name="slot"/>: a charged pointing power starts waiting for a card, or stops
+    /// waiting when it already does; any other power ignores the tap.
+    /// </summary>
+    public void PowerIconTapped(int slot)
+    {
+        var powerType = PowerStaticData.PowerTypeAtThisPosition(gameAndCharacterData, slot);
+        if (powerType is not (PowerType.POTION_EXPLOSION or PowerType.SWITCH_PLACES) || powerTimer[slot] >= 1 || levelControl == null) return;
+        var newState = (levelControl.powerState, powerType) switch
+        {
+            (PowerState.WAITING_FOR_PLAYER_TO_POINT_ON_POTION_TO_EXPLODE, PowerType.POTION_EXPLOSION) => PowerState.NULL,
+            (PowerState.WAITING_FOR_PLAYER_TO_POINT_ON_CARD_TO_SWAP, PowerType.SWITCH_PLACES) => PowerState.NULL,
+            (_, PowerType.POTION_EXPLOSION) => PowerState.WAITING_FOR_PLAYER_TO_POINT_ON_POTION_TO_EXPLODE,
+            _ => PowerState.WAITING_FOR_PLAYER_TO_POINT_ON_CARD_TO_SWAP,
+        };
+        levelControl.SwitchPowerStateAndShowOrHidePulsingBackground(newState, "ClickOnThisPower");
     }
 }

@@ -40,7 +40,7 @@ public partial class LogicPowers : Component
         cards ??= GetComponent<CARDS>();
         logicHelperMethods ??= GetComponent<LogicHelperMethods>();
         achievements ??= GetComponent<Achievements>();
-        gameAndCharacterData = menuManager?.gameAndCharacterData;
+        gameAndCharacterData = levelControl?.gameAndCharacterData ?? menuManager?.gameAndCharacterData;
     }
 
     private List<PowerType> SelectedPowers => gameAndCharacterData?.listOfSelectedPowers ?? new List<PowerType>();
@@ -51,20 +51,20 @@ public partial class LogicPowers : Component
         FindCollaborators();
         CreatePowerSlots();
         powerTimer = new int[NumberOfSlots];
-        int selectedCount = PowerStaticData.GetHowManyPowersAreSelected();
+        int selectedCount = PowerStaticData.GetHowManyPowersAreSelected(gameAndCharacterData);
         for (int slot = 0; slot < NumberOfSlots; slot++)
         {
             powerCountdownText[slot]?.SetActive(slot < selectedCount);
             powerSprite[slot]?.SetActive(slot < selectedCount);
         }
         foreach (var power in SelectedPowers)
-            powerTimer[PowerStaticData.ThisPowerPosition(power)] = PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(power);
+            powerTimer[PowerStaticData.ThisPowerPosition(gameAndCharacterData, power)] = PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(gameAndCharacterData, levelControl?.logicData?.characterCardData, power);
         UpdateTimerTextsOnAllPowers();
         TurnOffAllPulsingPowerBackgrounds();
         foreach (var icon in powerSprite) icon?.SetActive(false);
         foreach (var power in SelectedPowers)
         {
-            var icon = powerSprite[PowerStaticData.ThisPowerPosition(power)];
+            var icon = powerSprite[PowerStaticData.ThisPowerPosition(gameAndCharacterData, power)];
             if (icon == null) continue;
             icon.SetActive(true);
             var renderer = icon.GetComponent<SpriteRenderer>();
@@ -78,7 +78,7 @@ public partial class LogicPowers : Component
         foreach (var power in SelectedPowers.ToList())
         {
             if (!PowerStaticData.IsPowerActive(power)) continue;
-            powerTimer[PowerStaticData.ThisPowerPosition(power)] -= amount;
+            powerTimer[PowerStaticData.ThisPowerPosition(gameAndCharacterData, power)] -= amount;
             UpdateTextForThisPowerAndHideItIfItIsZero(power);
         }
     }
@@ -91,7 +91,7 @@ public partial class LogicPowers : Component
     /// <summary>The countdown shows while it is above zero; passive powers never show one.</summary>
     public void UpdateTextForThisPowerAndHideItIfItIsZero(PowerType powerType)
     {
-        int slot = PowerStaticData.ThisPowerPosition(powerType);
+        int slot = PowerStaticData.ThisPowerPosition(gameAndCharacterData, powerType);
         var labelObject = powerCountdownText[slot];
         if (labelObject == null) return;
         var label = labelObject.GetComponent<TextLabel>();
@@ -101,8 +101,8 @@ public partial class LogicPowers : Component
 
     public void DrawPulsingOutlineForThisPower(PowerType powerType)
     {
-        if (!PowerStaticData.TrueIfThisPowerIsSelected(powerType)) return;
-        powerBackground[PowerStaticData.ThisPowerPosition(powerType)]?.SetActive(true);
+        if (!PowerStaticData.TrueIfThisPowerIsSelected(gameAndCharacterData, powerType)) return;
+        powerBackground[PowerStaticData.ThisPowerPosition(gameAndCharacterData, powerType)]?.SetActive(true);
     }
 
     public void TurnOffAllPulsingPowerBackgrounds()

@@ -1,42 +1,42 @@
 namespace Glimmerdeep;
 
-/// <summary>Stateless queries over the powers' tables and the profile's selection.</summary>
+/// <summary>Stateless queries over the powers' tables and the selection of the profile they are given.</summary>
 public static partial class PowerStaticData
 {
-    private static GameAndCharacterData? Profile => MenuManager.Instance?.gameAndCharacterData;
+    private static readonly List<PowerType> noPowers = new();
 
-    private static List<PowerType> SelectedPowers => Profile?.listOfSelectedPowers ?? new List<PowerType>();
+    private static List<PowerType> SelectedPowers(GameAndCharacterData? profile) => profile?.listOfSelectedPowers ?? noPowers;
 
     /// <summary>The power in slot <paramref name="pos"/>, or NULL past the selected ones.</summary>
-    public static PowerType PowerTypeAtThisPosition(int pos)
+    public static PowerType PowerTypeAtThisPosition(GameAndCharacterData? profile, int pos)
     {
-        var selected = SelectedPowers;
+        var selected = SelectedPowers(profile);
         return pos >= 0 && pos < selected.Count ? selected[pos] : PowerType.NULL;
     }
 
     /// <summary>The slot of a selected power; slot 0, with an error line, when it is not selected.</summary>
-    public static int ThisPowerPosition(PowerType powerType)
+    public static int ThisPowerPosition(GameAndCharacterData? profile, PowerType powerType)
     {
-        int position = SelectedPowers.IndexOf(powerType);
+        int position = SelectedPowers(profile).IndexOf(powerType);
         if (position >= 0) return position;
         Debug.LogError("ERROR! trying to get position of this power but it is not in the list: " + powerType);
         return 0;
     }
 
-    public static bool TrueIfThisPowerIsSelected(PowerType powerType) => SelectedPowers.Contains(powerType);
+    public static bool TrueIfThisPowerIsSelected(GameAndCharacterData? profile, PowerType powerType) => SelectedPowers(profile).Contains(powerType);
 
-    public static int GetHowManyPowersAreSelected() => SelectedPowers.Count;
+    public static int GetHowManyPowersAreSelected(GameAndCharacterData? profile) => SelectedPowers(profile).Count;
 
     /// <summary>The recharge time at the power's level, shortened by FAST_RECHARGE and, for SWITCH_PLACES, by the Vampire.</summary>
-    public static int GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(PowerType powerType)
+    public static int GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(GameAndCharacterData? profile, CardData? hero, PowerType powerType)
     {
-        int time = GetRechargeTimeByPowerTypeAndLevel(powerType, GetLevelOfThisPower(powerType));
-        if (TrueIfThisPowerIsSelected(PowerType.FAST_RECHARGE))
+        int time = GetRechargeTimeByPowerTypeAndLevel(powerType, GetLevelOfThisPower(profile, powerType));
+        if (TrueIfThisPowerIsSelected(profile, PowerType.FAST_RECHARGE))
         {
-            time -= GetStrengthOfThisPower(PowerType.FAST_RECHARGE);
+            time -= GetStrengthOfThisPower(profile, PowerType.FAST_RECHARGE);
             if (time < 2) time = 1;
         }
-        if (powerType == PowerType.SWITCH_PLACES && ActiveCharacterIsVampire())
+        if (powerType == PowerType.SWITCH_PLACES && ActiveCharacterIsVampire(profile, hero))
         {
             time -= 6;
             if (time <= 1) time = 1;
@@ -48,19 +48,18 @@ public static partial class PowerStaticData
     /// The hero on the field when a battle runs: dungeons that fix their hero, and conversions, decide who plays,
     /// not the character picked on the character screen.
     /// </summary>
-    private static bool ActiveCharacterIsVampire()
+    private static bool ActiveCharacterIsVampire(GameAndCharacterData? profile, CardData? hero)
     {
-        var hero = MenuManager.Instance?.levelControl?.logicData?.characterCardData;
         if (hero != null) return hero.cardSubType == CARDS.CardSubType.CHARACTER_VAMPIRE;
-        return Profile?.characterSelected == 4;
+        return profile?.characterSelected == 4;
     }
 
-    public static int GetStrengthOfThisPower(PowerType powerType) =>
-        GetPowerStrengthByTypeAndLevel(powerType, GetLevelOfThisPower(powerType));
+    public static int GetStrengthOfThisPower(GameAndCharacterData? profile, PowerType powerType) =>
+        GetPowerStrengthByTypeAndLevel(powerType, GetLevelOfThisPower(profile, powerType));
 
-    private static int GetLevelOfThisPower(PowerType powerType)
+    private static int GetLevelOfThisPower(GameAndCharacterData? profile, PowerType powerType)
     {
-        var levels = Profile?.powersLevels;
+        var levels = profile?.powersLevels;
         int index = (int)powerType;
         return levels != null && index >= 0 && index < levels.Length ? levels[index] : 1;
     }

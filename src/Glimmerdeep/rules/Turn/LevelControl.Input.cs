@@ -77,12 +77,12 @@ public partial class LevelControl
                 CheckIfGameIsOver();
                 break;
             case PowerState.NULL:
-                if (gameState == GameState.WAITING) menuManager!.ShowCardInfo(cardData);
+                if (gameState == GameState.WAITING) menuManager?.ShowCardInfo(cardData);
                 break;
         }
     }
 
-    private static bool IsPotion(CardData card) => card.cardType == CardType.HEALTH || card.cardSubType is
+    internal static bool IsPotion(CardData card) => card.cardType == CardType.HEALTH || card.cardSubType is
         CardSubType.POISON_BOTTLE_SMALL or CardSubType.POISON_BOTTLE_BIG or CardSubType.BLINDNESS_POTION_SMALL
         or CardSubType.BLINDNESS_POTION_BIG or CardSubType.EVIL_POTION_TO_1_HP or CardSubType.EVIL_POTION_MINUS_MAX
         or CardSubType.EVIL_POTION_TO_HALF_HP;

@@ -12,7 +12,8 @@ public partial class LevelControl
         // Dealing a field is a moment nobody plays through: memory is tidied here rather than mid-battle.
         Platform.LoadingPoint();
         currentLevel = level;
-        gameAndCharacterData = menuManager!.gameAndCharacterData;
+        // A host without menus hands the profile in before the start.
+        gameAndCharacterData = menuManager?.gameAndCharacterData ?? gameAndCharacterData;
         var characterSubType = GetCharacterSubTypeForThisLevel(level);
         AssignCollisionForChosenCharacter(characterSubType);
         AssignDataBasedOnCharacterAndLevel(level, characterSubType);
@@ -35,7 +36,7 @@ public partial class LevelControl
         gameState = GameState.WAITING;
 
         logicPowers?.StartGameFieldDataOnLevelStart();
-        menuManager.TurnBattleSoundOnOrOfBasedOnPreferences();
+        menuManager?.TurnBattleSoundOnOrOfBasedOnPreferences();
         var profile = gameAndCharacterData;
         if (profile != null && profile.showTutorial && currentLevel <= 4)
         {
@@ -52,7 +53,8 @@ public partial class LevelControl
 
         ShowOrHideWeaponSellGroup();
         profile?.SaveSecondData();
-        menuManager.previoushighScoreAtThisLevel = menuManager.dungeonsHighScoresAndUnlocks?.GetThisDungeonHighScore(menuManager.currentGameLevel - 1) ?? 0;
+        if (menuManager != null)
+            menuManager.previoushighScoreAtThisLevel = menuManager.dungeonsHighScoresAndUnlocks?.GetThisDungeonHighScore(menuManager.currentGameLevel - 1) ?? 0;
     }
 
     /// <summary>The selected character, except in dungeons 8 to 17, which each fix their hero.</summary>
@@ -95,11 +97,11 @@ public partial class LevelControl
     private void ShowOrHideWeaponSellGroup()
     {
         var hero = logicData!.characterCardData;
-        var group = menuManager!.weaponSellGroup;
+        var group = menuManager?.weaponSellGroup;
         if (group == null) return;
         bool armed = hero != null && hero.mainWeaponAttackValue > 0 && hero.weaponSubTypeInPosession != CardSubType.NULL;
         group.SetActive(armed);
-        if (armed && menuManager.weaponSellSprite != null)
+        if (armed && menuManager!.weaponSellSprite != null)
             menuManager.weaponSellSprite.sprite = TemplatesAndTextures.Instance?.GetSpriteOfThisSubtype(hero!.weaponSubTypeInPosession);
     }
 
@@ -113,6 +115,7 @@ public partial class LevelControl
     public void StopWhatThePreviousBattleLeftPending()
     {
         StopAllCoroutines();
+        afterMovePassesStillToRun = 0;
         foreach (var component in gameObject.Components)
             if (component is LogicCollision or LogicCardChangesAfterMovement or LogicPowers or ChestSelectItems or Graphics1)
                 component.StopAllCoroutines();
@@ -120,9 +123,8 @@ public partial class LevelControl
 
     public void GiveUpAndMoveToMenu()
     {
-        gameState = GameState.MENU;
+        SwitchStateToMenu();
         graphics!.MoveCameraFromBattleSceneToMenu();
     }
 
-    public void SwitchStateToWaiting() => gameState = GameState.WAITING;
 }

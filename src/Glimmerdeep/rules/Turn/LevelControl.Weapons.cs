@@ -9,7 +9,7 @@ public partial class LevelControl
     /// <summary>The weapon-sell button: the weapon's parting effect, the sale, and an after-move pass with no new card.</summary>
     public void WeaponSellWeaponClicked()
     {
-        gameState = GameState.MOVING;
+        SwitchStateToMoving();
         var hero = logicData!.characterCardData!;
         if (hero.mainWeaponAttackValue > 0)
         {

@@ -26,11 +26,11 @@ public partial class LevelControl : Component
     public Achievements? achievements;
     public CheckForUnlocks? checkForUnlocks;
     public CardData? cardDataInQueToInteract;
-    /// <summary>Clashes that kept their card and whose after-move pass has not run yet.</summary>
-    public int afterMovePassesStillToRun;
-    public GameState gameState = GameState.MENU;
+    /// <summary>The state of the battle; only this class's methods change it.</summary>
+    public GameState gameState { get; private set; } = GameState.MENU;
     public PowerState powerState = PowerState.NULL;
 
+    private ChestSelectItems? chestSelectItems;
     private bool collaboratorsFound;
 
     protected override void Start() => FindCollaborators();
@@ -50,14 +50,16 @@ public partial class LevelControl : Component
         tutorial = GetComponent<Tutorial>();
         achievements = GetComponent<Achievements>();
         checkForUnlocks = GetComponent<CheckForUnlocks>();
+        chestSelectItems = GetComponent<ChestSelectItems>();
     }
 
     protected override void Update()
     {
-        if (menuManager == null || menuManager.activeScreen == null || menuManager.activeScreen != menuManager.battleScreen) return;
+        // A battle played without menus is always on screen and takes no keys.
+        if (menuManager != null && (menuManager.activeScreen == null || menuManager.activeScreen != menuManager.battleScreen)) return;
         timeSinceBattleStarted += Time.deltaTime;
         // Directions are dropped, as swipes are, while a panel covers the board.
-        if (!menuManager.IsAnyBattlePanelShown())
+        if (menuManager != null && !menuManager.IsAnyBattlePanelShown())
         {
             if (Input.GetKeyDown(KeyCode.UpArrow)) ProcessKeyboardInput(Direction.UP);
             if (Input.GetKeyDown(KeyCode.DownArrow)) ProcessKeyboardInput(Direction.DOWN);
