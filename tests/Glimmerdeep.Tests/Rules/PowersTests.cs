@@ -74,7 +74,7 @@ public class PowersTests
     public void EffectiveRechargeTakesFastRechargeAndThePlayingVampireIntoAccount(PowerType[] powers, int[] levels, int character, int dungeon,
         PowerType asked, int expected)
     {
-        using var f = BoardFixture.Start(dungeon, characterSelected: character, profileSetUp: p => PowersFixture.Select(p, powers, levels));
+        using var f = BoardFixture.Start(dungeon, characterSelected: character, profileSetUp: p => BattleSimulator.SelectPowers(p, powers, levels));
         Assert.Equal(expected, PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(f.Profile, f.Hero, asked));
         Assert.Equal(expected, f.Powers().powerTimer[f.Slot(asked)]);
     }
@@ -82,7 +82,7 @@ public class PowersTests
     [Fact]
     public void SlotsFollowTheSelectionInTypeOrderAndHideWhatIsNotSelected()
     {
-        using var f = BoardFixture.Start(profileSetUp: p => PowersFixture.Select(p, new[] { PowerType.GOLD, PowerType.FAST_RECHARGE }));
+        using var f = BoardFixture.Start(profileSetUp: p => BattleSimulator.SelectPowers(p, new[] { PowerType.GOLD, PowerType.FAST_RECHARGE }));
         var powers = f.Powers();
         Assert.Equal(new[] { PowerType.FAST_RECHARGE, PowerType.GOLD, PowerType.NULL },
             new[] { 0, 1, 2 }.Select(slot => PowerStaticData.PowerTypeAtThisPosition(f.Profile, slot)));

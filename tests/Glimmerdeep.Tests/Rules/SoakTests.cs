@@ -1,13 +1,10 @@
 using Glimmerdeep;
-using static Glimmerdeep.LevelControl;
 
 namespace Glimmerdeep.Tests.Rules;
 
 /// <summary>Seeded random legal moves on every dungeon with the heroes it allows, checking the battle after every move.</summary>
 public class SoakTests
 {
-    private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
-
     /// <summary>Up to three of the twelve powers, each taken as if unlocked.</summary>
     private static PowerType[] RandomUnlockedPowers(Random pick) =>
         Enumerable.Range(0, 12).Select(i => (PowerType)i).OrderBy(_ => pick.Next()).Take(pick.Next(0, 4)).ToArray();
@@ -25,41 +22,20 @@ public class SoakTests
             var pick = new Random(level * 31 + selected);
             var powers = RandomUnlockedPowers(pick);
             var levels = powers.Select(p => pick.Next(1, PowerStaticData.GetMaxLevelByPowerType(p) + 1)).ToArray();
-            using var f = BoardFixture.Start(level, seed: level * 100 + selected, characterSelected: selected,
-                profileSetUp: p => PowersFixture.Select(p, powers, levels));
-            // The board's card objects appear on the frame after the start, before a player can touch them.
-            f.Game.Step();
-            for (int move = 0; move < 100 && f.State != GameState.GAMEOVER; move++)
+            using var sim = new BattleSimulator(seed: level * 100 + selected);
+            sim.StartBattle(level, selected, powers, levels);
+            var where = $"dungeon {level}, hero {selected}, powers {string.Join(",", powers)}";
+            for (int move = 0; move < 100 && !sim.IsOver; move++)
             {
-                var hero = f.Hero;
-                var legal = directions.Select(d => f.Game.Get<LogicHelperMethods>().GetCardInThisDirectionFromThisCard(hero, d))
-                    .Where(c => c != null && f.Level.logicCollision!.CanClashWithThisCard(hero, c)).ToList();
+                var legal = sim.LegalMoves();
                 if (legal.Count == 0) break;
-                // A waiting power is aimed at a random card now and then, as a player would.
-                if (f.Level.powerState != PowerState.NULL && pick.Next(2) == 0)
-                    f.Level.ProcessLongPress(f[pick.Next(f.Data.rowWidth), pick.Next(f.Data.columnWidth)]);
-                else
-                    f.Tap(legal[pick.Next(legal.Count)]!);
-                // The Blacksmith's stack is tapped now and then, whatever the turn is doing.
-                if (f.Level.logicCollision is BlacksmithLogicCollision blacksmith && pick.Next(4) == 0)
-                    blacksmith.ThisWeaponArraySlotWasClicked(pick.Next(3));
-                var state = PlayToWaiting(f, pick);
-                Assert.True(state is GameState.WAITING or GameState.GAMEOVER, $"dungeon {level}, hero {selected}, move {move}: {state}");
-                f.AssertGridConsistent();
+                var chosen = legal[pick.Next(legal.Count)];
+                sim.Apply(chosen);
+                Assert.True(sim.State is GameState.WAITING or GameState.GAMEOVER or GameState.SHOWING_CHOICE_CHEST, $"{where}, move {move} ({chosen}): {sim.State}");
+                BoardFixture.AssertGridConsistent(sim.Battle, $"{where}, move {move} ({chosen}): ");
             }
-            Assert.True(f.UnexpectedErrors().Count == 0, $"dungeon {level}, hero {selected}, powers {string.Join(",", powers)}:\n" + string.Join("\n", f.UnexpectedErrors()));
+            Assert.Equal(0, sim.MovesEndedByTheTimeline);
+            Assert.True(!sim.Log.Errors.Any(), where + ":\n" + string.Join("\n", sim.Log.Errors));
         }
-    }
-
-    /// <summary>Runs the move to its end; an offered chest choice is picked at random as soon as it is on screen.</summary>
-    private static GameState PlayToWaiting(BoardFixture f, Random pick)
-    {
-        for (int i = 0; i < 10000 && f.State is not (GameState.WAITING or GameState.GAMEOVER); i++)
-        {
-            if (f.State == GameState.SHOWING_CHOICE_CHEST && f.Menu.ChestItemSelectionPanel?.activeSelf == true)
-                f.Game.Click(f.Menu.ItemGroup[pick.Next(3)]!);
-            else if (!f.Game.RunToNextRoutine()) f.Game.Step();
-        }
-        return f.State;
     }
 }

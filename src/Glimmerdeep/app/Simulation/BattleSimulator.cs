@@ -100,8 +100,8 @@ public sealed partial class BattleSimulator : IDisposable
     /// <summary>Moves applied since the battle started.</summary>
     public int MovesPlayed { get; private set; }
 
-    /// <summary>Moves whose end never came: the rules' own timeline had to end them.</summary>
-    public int MovesEndedByTheTimeline { get; private set; }
+    /// <summary>Moves whose new card never appeared, so that the turn controller had to end them.</summary>
+    public int MovesEndedByTheTimeline => Level.movesEndedWithoutTheirNewCard;
 
     /// <summary>Game time in seconds.</summary>
     public double Time => World.TimeNow;
@@ -127,7 +127,6 @@ public sealed partial class BattleSimulator : IDisposable
         Profile.characterSelected = characterSelected;
         if (selectedPowers != null) SelectPowers(Profile, selectedPowers, powerLevels);
         MovesPlayed = 0;
-        MovesEndedByTheTimeline = 0;
         moveTarget = null;
         Level.SwitchStateToWaiting();
         Level.StartOrRestart(dungeon);

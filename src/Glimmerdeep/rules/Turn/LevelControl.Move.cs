@@ -4,12 +4,38 @@ namespace Glimmerdeep;
 
 public partial class LevelControl
 {
+    /// <summary>How long after the clash a move whose new card never appeared is ended by the turn controller itself.</summary>
+    public const float LongestWaitForTheNewCard = 2.8f;
+
+    /// <summary>Moves whose new card never appeared, ended by the turn controller since the battle started.</summary>
+    public int movesEndedWithoutTheirNewCard;
+
+    private int movesEnded;
+
     /// <summary>The clash moved the cards and dealt the new card: its object appears 0.8 s later and ends the move.</summary>
-    public void FinishClashing() => graphics!.CreateNewCardObjectFromLastCreatedCardData();
+    public void FinishClashing()
+    {
+        graphics!.CreateNewCardObjectFromLastCreatedCardData();
+        StartCoroutine(EndTheMoveIfItsNewCardNeverAppears(movesEnded));
+    }
+
+    /// <summary>
+    /// The new card's appear clip ends the move; when it never comes (a card without an object, a clip without its
+    /// event) the battle would stay in MOVING for good, so the move is ended here, once, with an error line.
+    /// </summary>
+    private IEnumerator EndTheMoveIfItsNewCardNeverAppears(int movesEndedAtTheClash)
+    {
+        yield return new WaitForSeconds(LongestWaitForTheNewCard);
+        if (movesEnded != movesEndedAtTheClash || gameState != GameState.MOVING) yield break;
+        Debug.LogError("ERROR: the new card of a move never appeared; the move is ended without it");
+        movesEndedWithoutTheirNewCard++;
+        DoAfterCollisionLogicDoesItsThingAndAllMovementStops();
+    }
 
     /// <summary>The end of a move: the after-move and power passes, the checks, then back to waiting after their delays.</summary>
     public void DoAfterCollisionLogicDoesItsThingAndAllMovementStops()
     {
+        movesEnded++;
         float afterMoveDelay = 0f;
         logicCardChangesAfterMovement!.ChangeAllCardsDataAfterMovementIsFinished(ref afterMoveDelay);
         float powersDelay = 0f;

@@ -116,6 +116,7 @@ public partial class LevelControl
     {
         StopAllCoroutines();
         afterMovePassesStillToRun = 0;
+        movesEndedWithoutTheirNewCard = 0;
         foreach (var component in gameObject.Components)
             if (component is LogicCollision or LogicCardChangesAfterMovement or LogicPowers or ChestSelectItems or Graphics1)
                 component.StopAllCoroutines();
