@@ -54,7 +54,12 @@ public sealed class PlatformContext
         return Path.Combine(home, "Glimmerdeep");
     }
 
-    public static string DefaultVersion()
+    private static readonly Lazy<string> defaultVersion = new(ReadVersion);
+
+    /// <summary>The entry program's informational version without its build metadata; read once per process.</summary>
+    public static string DefaultVersion() => defaultVersion.Value;
+
+    private static string ReadVersion()
     {
         var asm = Assembly.GetEntryAssembly() ?? typeof(PlatformContext).Assembly;
         var info = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;

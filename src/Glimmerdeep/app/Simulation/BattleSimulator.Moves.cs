@@ -1,3 +1,4 @@
+using static Glimmerdeep.CardData;
 using static Glimmerdeep.CARDS;
 using static Glimmerdeep.LevelControl;
 
@@ -114,6 +115,29 @@ public sealed partial class BattleSimulator
             return hero == null ? null : helpers.GetCardInThisDirectionFromThisCard(hero, move.Direction);
         }
         return move.Kind is BattleMoveKind.Tap or BattleMoveKind.AimPower ? CardAt(move) : null;
+    }
+
+    /// <summary>Plays the started battle with <paramref name="strategy"/> until it is over or <paramref name="maxMoves"/> were played.</summary>
+    public BattleResult Play(BattleStrategy strategy, int maxMoves = 10000)
+    {
+        string cause = "";
+        while (!IsOver && MovesPlayed < maxMoves)
+        {
+            var legal = LegalMoves();
+            if (legal.Count == 0) break;
+            var move = strategy.Choose(this, legal);
+            var target = CardOf(move);
+            var targetType = target?.cardType ?? CardType.NULL;
+            var targetSubType = target?.cardSubType ?? CardSubType.NULL;
+            Apply(move);
+            if (!IsOver) continue;
+            cause = targetType is CardType.ENEMY or CardType.TRAP ? targetSubType.ToString()
+                : Hero.currentEffect != CardCurrentEffect.NULL ? Hero.currentEffect.ToString()
+                : "after-move pass";
+        }
+        int character = (int)Hero.cardSubType - 1;
+        return new BattleResult(Dungeon, character, Gold, MovesPlayed, Stage,
+            LevelStaticData.GetHowMuchStarsThisScoreMeansForThisLevel(Dungeon, Gold), IsOver, cause);
     }
 
     private CardData? CardAt(BattleMove move)

@@ -21,6 +21,7 @@ namespace Glimmerdeep;
 public sealed partial class BattleSimulator : IDisposable
 {
     private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
+    private static readonly Lazy<string> assetsRoot = new(ResourceStore.DefaultAssetsRoot);
 
     private readonly List<BattleMove> legalMoves = new();
     private readonly CARDS cards;
@@ -37,7 +38,7 @@ public sealed partial class BattleSimulator : IDisposable
     public BattleSimulator(int seed = 1, GameAndCharacterData? profile = null)
     {
         Log = new ErrorLog();
-        World = new GameWorld(Log, new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed, presentationSystems: false);
+        World = new GameWorld(Log, new ResourceStore(assetsRoot.Value), seed, presentationSystems: false);
         World.Platform.FilesInMemory = new Dictionary<string, byte[]>();
         using var _ = World.Enter();
         if (profile == null)
@@ -116,8 +117,10 @@ public sealed partial class BattleSimulator : IDisposable
     /// Starts a battle in <paramref name="dungeon"/> (1 to 17) with character index <paramref name="characterSelected"/>
     /// (0 to 9; dungeons 8 to 17 fix their hero). With <paramref name="selectedPowers"/> those powers are taken in,
     /// each unlocked at its level from <paramref name="powerLevels"/> (1 when left out); otherwise the profile's choice.
+    /// A <paramref name="seed"/> reseeds the game's generator first, so one simulator can replay any seeded battle.
     /// </summary>
-    public void StartBattle(int dungeon, int characterSelected = 0, IReadOnlyList<PowerType>? selectedPowers = null, IReadOnlyList<int>? powerLevels = null)
+    public void StartBattle(int dungeon, int characterSelected = 0, IReadOnlyList<PowerType>? selectedPowers = null, IReadOnlyList<int>? powerLevels = null,
+        int? seed = null)
     {
         if (dungeon < 1 || dungeon > 17) throw new ArgumentOutOfRangeException(nameof(dungeon), dungeon, "dungeons are numbered 1 to 17");
         if (characterSelected < 0 || characterSelected > 9) throw new ArgumentOutOfRangeException(nameof(characterSelected), characterSelected, "characters are numbered 0 to 9");
@@ -126,6 +129,7 @@ public sealed partial class BattleSimulator : IDisposable
         Profile.showTutorial = false;
         Profile.characterSelected = characterSelected;
         if (selectedPowers != null) SelectPowers(Profile, selectedPowers, powerLevels);
+        if (seed is int s) World.Random.Reseed(s);
         MovesPlayed = 0;
         moveTarget = null;
         Level.SwitchStateToWaiting();

@@ -26,6 +26,10 @@ public partial class LogicCheckForThreeCoinsInARow : Component
 
     private LogicData logicData => levelControl!.logicData!;
 
+    // Reused by every check, which runs at the close of every move; remade only when the field's size changes.
+    private CardSubType[,] subTypes = new CardSubType[0, 0];
+    private bool[,] shouldThisSkeletonBeTurned = new bool[0, 0];
+
     /// <summary>Every decision is taken on the subtypes as they were before anything turned.</summary>
     public void CheckForMatchingRowsAndColumns()
     {
@@ -34,17 +38,31 @@ public partial class LogicCheckForThreeCoinsInARow : Component
         var grid = data.cardsDataArray;
         if (grid == null) return;
         int rows = data.rowWidth, columns = data.columnWidth;
-        var subTypes = new CardSubType[rows, columns];
+        if (subTypes.GetLength(0) != rows || subTypes.GetLength(1) != columns)
+        {
+            subTypes = new CardSubType[rows, columns];
+            shouldThisSkeletonBeTurned = new bool[rows, columns];
+        }
         for (int row = 0; row < rows; row++)
             for (int column = 0; column < columns; column++)
+            {
                 subTypes[row, column] = grid[row, column]?.cardSubType ?? CardSubType.NULL;
+                shouldThisSkeletonBeTurned[row, column] = false;
+            }
 
         for (int row = 0; row < rows; row++)
-            if (Enumerable.Range(0, columns).All(column => subTypes[row, column] == CardSubType.COIN)) TurnRow(row);
+        {
+            bool allCoins = true;
+            for (int column = 0; column < columns; column++) allCoins &= subTypes[row, column] == CardSubType.COIN;
+            if (allCoins) TurnRow(row);
+        }
         for (int column = 0; column < columns; column++)
-            if (Enumerable.Range(0, rows).All(row => subTypes[row, column] == CardSubType.COIN)) TurnColumn(column);
+        {
+            bool allCoins = true;
+            for (int row = 0; row < rows; row++) allCoins &= subTypes[row, column] == CardSubType.COIN;
+            if (allCoins) TurnColumn(column);
+        }
 
-        var shouldThisSkeletonBeTurned = new bool[rows, columns];
         for (int row = 0; row < rows; row++)
             for (int column = 0; column + 1 < columns; column++)
                 MarkPair(subTypes, shouldThisSkeletonBeTurned, row, column, row, column + 1);

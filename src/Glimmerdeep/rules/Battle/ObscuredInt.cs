@@ -1,11 +1,9 @@
-using System.Security.Cryptography;
-
 namespace Glimmerdeep;
 
 /// <summary>
 /// An integer that never sits in memory as its own value: it is stored XOR-ed with a key that changes on every
-/// write, so a memory editor searching for the shown score finds nothing. The key comes from the system's
-/// generator, not the game's, so seeded play is unchanged.
+/// write, so a memory editor searching for the shown score finds nothing. The key comes from the runtime's shared
+/// generator, not the game's, so seeded play is unchanged; it needs to be unpredictable to a player, not secret.
 /// </summary>
 public sealed class ObscuredInt
 {
@@ -19,7 +17,7 @@ public sealed class ObscuredInt
         get => masked ^ key;
         set
         {
-            key = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue) | 1;
+            key = Random.Shared.Next(int.MinValue, int.MaxValue) | 1;
             masked = value ^ key;
         }
     }

@@ -29,8 +29,10 @@ public partial class CARDS
     public List<CardSubType> listOfSkeletons = new();
     public List<CardSubType> listOfElectricCards = new();
 
+    /// <summary>The category lists are the same for every battle; they are made once per catalogue.</summary>
     private void FillCategoryLists()
     {
+        if (cardTypeOfSubType != null) return;
         // The Grenadier is left out on purpose: the subtype-to-type lookup does not know it.
         charactersList = new()
         {
@@ -88,6 +90,7 @@ public partial class CARDS
             SKELETON_WITH_HORNS, SKELETON_ARCHER, SKELETON_ELECTRIC, SKELETON_HORNS_ELECTRIC,
         };
         listOfElectricCards = new() { BAT_ELECTRIC, SKELETON_ELECTRIC, SKELETON_HORNS_ELECTRIC, MONSTER_15, FOLDING_SPIKES_ELECTRIC };
+        FillLookupsOfSubTypes();
     }
 
     private static List<CardSubType> SubTypesFromTo(CardSubType first, CardSubType last)

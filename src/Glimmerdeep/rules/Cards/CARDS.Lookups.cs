@@ -4,7 +4,39 @@ namespace Glimmerdeep;
 
 public partial class CARDS
 {
+    // Per subtype, the answers of the lookups below, made from the category lists once they are filled.
+    private CardType[]? cardTypeOfSubType;
+    private bool[]? subTypeIsASword;
+
+    private void FillLookupsOfSubTypes()
+    {
+        int count = Enum.GetValues<CardSubType>().Max(v => (int)v) + 1;
+        var types = new CardType[count];
+        var swords = new bool[count];
+        for (int v = 0; v < count; v++)
+        {
+            types[v] = TypeFromTheLists((CardSubType)v);
+            swords[v] = SwordList.Contains((CardSubType)v);
+        }
+        subTypeIsASword = swords;
+        cardTypeOfSubType = types;
+    }
+
     public CardType GetCardTypeBasedOnCardSubType(CardSubType subType)
+    {
+        var types = cardTypeOfSubType;
+        var type = types != null && (uint)subType < (uint)types.Length ? types[(int)subType] : TypeFromTheLists(subType);
+        if (type == CardType.NULL) Debug.LogWarning("WARNING: could not determine subtype from type");
+        return type;
+    }
+
+    public bool IsInSwordList(CardSubType subType)
+    {
+        var swords = subTypeIsASword;
+        return swords != null && (uint)subType < (uint)swords.Length ? swords[(int)subType] : SwordList.Contains(subType);
+    }
+
+    private CardType TypeFromTheLists(CardSubType subType)
     {
         if (weaponList.Contains(subType)) return CardType.WEAPON;
         if (enemiesList.Contains(subType)) return CardType.ENEMY;
@@ -15,7 +47,6 @@ public partial class CARDS
         if (subType == COIN) return CardType.COIN;
         if (listOfAllContainers.Contains(subType)) return CardType.CHEST;
         if (conversionCardsList.Contains(subType)) return CardType.CONVERSION_CARD;
-        Debug.LogWarning("WARNING: could not determine subtype from type");
         return CardType.NULL;
     }
 

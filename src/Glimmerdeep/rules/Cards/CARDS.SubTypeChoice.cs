@@ -22,10 +22,9 @@ public partial class CARDS
     {
         // The table stops at the highest card level; anything above it searches down from there.
         if (cardLevel >= NumberOfCardLevels) cardLevel = NumberOfCardLevels - 1;
-        var categoryList = CategoryListOfType(cardType) ?? new List<CardSubType>();
         while (recursionCounter < 100 && cardLevel >= 1)
         {
-            var candidates = IntersectLists(availableSubTypesOfThisCardLevel[cardLevel], categoryList);
+            var candidates = AvailableSubTypesOfTypeAndCardLevel(cardType, cardLevel);
             if (candidates.Count > 0) return candidates[GameRandom.Range(0, candidates.Count)];
             cardLevel--;
             recursionCounter++;
