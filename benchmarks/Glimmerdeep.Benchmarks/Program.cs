@@ -5,6 +5,8 @@ using BenchmarkDotNet.Running;
 if (args.Length > 0 && args[0] == "window-battle") return WindowBattleBenchmark.Run(args);
 // The long soak of headless battles:  dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- soak [battles] [seed]
 if (args.Length > 0 && args[0] == "soak") return Glimmerdeep.Benchmarks.SoakRun.Run(args);
+// Balance runs of the rules-only simulator: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- simulate [options]
+if (args.Length > 0 && args[0] == "simulate") return Glimmerdeep.Benchmarks.SimulateRun.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 
