@@ -28,7 +28,8 @@ public sealed class GameWorld
     public readonly PlatformContext Platform;
     internal readonly List<Camera> Cameras = new();
     internal readonly List<Renderer> Renderers = new();
-    internal readonly List<Animator> Animators = new();
+    /// <summary>The animators with a clip to play, in the order they began; the others are not looked at.</summary>
+    internal readonly List<Animator> PlayingAnimators = new();
     internal readonly List<ParticleEmitter> Emitters = new();
     internal readonly List<TrailRenderer> Trails = new();
     public readonly SortingLayers SortingLayers = new();
@@ -109,6 +110,23 @@ public sealed class GameWorld
     }
 
     public void Quit() => QuitRequested = true;
+
+    // Destroyed cameras, renderers, animators and effects leave their lists in one pass at the end of the commit
+    // that destroyed them, rather than each in a search of its own: tearing down a board stays linear.
+    private bool registriesHoldDestroyed;
+
+    internal void ForgetDestroyedComponentsAtCommit() => registriesHoldDestroyed = true;
+
+    internal void CompactRegistries()
+    {
+        if (!registriesHoldDestroyed) return;
+        registriesHoldDestroyed = false;
+        Cameras.RemoveAll(static c => c.destroyed);
+        Renderers.RemoveAll(static r => r.destroyed);
+        PlayingAnimators.RemoveAll(static a => a.destroyed);
+        Emitters.RemoveAll(static e => e.destroyed);
+        Trails.RemoveAll(static t => t.destroyed);
+    }
 
     // Set when the game passed a loading point this frame; the window host takes it at the frame's end.
     private bool loadingPointPassed;
