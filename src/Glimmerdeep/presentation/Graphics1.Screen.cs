@@ -24,5 +24,8 @@ public partial class Graphics1
 
     public void MoveCameraFromMenuToBattleScene() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideRight"));
 
+    /// <summary>The power slots of the battle screen, made for <paramref name="powers"/> on first use.</summary>
+    public virtual void ShowPowerSlots(LogicPowers powers) => PowerSlots.CreateFor(powers, menuManager?.battleScreen ?? GetComponent<MenuManager>()?.battleScreen);
+
     public virtual void MoveCameraFromBattleSceneToMenu() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideLeft"));
 }

@@ -1,6 +1,7 @@
 namespace Glimmerdeep;
 
-public partial class LogicPowers
+/// <summary>The three power slots of the battle screen: an icon, a countdown label and a pulsing outline each.</summary>
+public static class PowerSlots
 {
     public const string PowerSlotBackgroundPath = "Textures/UI/POWER_BACKGROUND_1";
 
@@ -8,23 +9,25 @@ public partial class LogicPowers
     private const float SlotSpacing = 0.95f;
     private const float IconScale = 0.36f;
 
-    /// <summary>The three slots in a row under the board, on the battle screen; made once, hidden until a battle fills them.</summary>
-    private void CreatePowerSlots()
+    /// <summary>
+    /// The slots in a row under the board, on <paramref name="battleScreen"/>, handed to <paramref name="powers"/>;
+    /// made once, hidden until a battle fills them.
+    /// </summary>
+    public static void CreateFor(LogicPowers powers, GameObject? battleScreen)
     {
-        var battleScreen = menuManager?.battleScreen;
-        if (battleScreen == null || powerSprite[0] != null) return;
+        if (battleScreen == null || powers.powerSprite[0] != null) return;
         var group = battleScreen.CreateChild("PowerSlots", SlotsPosition);
         var outlineSprite = TemplatesAndTextures.Instance?.GetThisSprite(PowerSlotBackgroundPath);
-        for (int slot = 0; slot < NumberOfSlots; slot++)
+        for (int slot = 0; slot < LogicPowers.NumberOfSlots; slot++)
         {
             var x = (slot - 1) * SlotSpacing;
-            powerBackground[slot] = CreatePulsingOutline(group, slot, new Vector3(x, 0f, 0f), outlineSprite);
-            powerSprite[slot] = CreateIcon(group, slot, new Vector3(x, 0f, -0.01f));
-            powerCountdownText[slot] = CreateCountdownLabel(group, slot, new Vector3(x + 0.22f, -0.24f, -0.02f));
+            powers.powerBackground[slot] = CreatePulsingOutline(group, slot, new Vector3(x, 0f, 0f), outlineSprite);
+            powers.powerSprite[slot] = CreateIcon(group, slot, new Vector3(x, 0f, -0.01f));
+            powers.powerCountdownText[slot] = CreateCountdownLabel(group, slot, new Vector3(x + 0.22f, -0.24f, -0.02f));
         }
     }
 
-    private GameObject CreateIcon(GameObject group, int slot, Vector3 position)
+    private static GameObject CreateIcon(GameObject group, int slot, Vector3 position)
     {
         var icon = group.CreateChild("PowerIcon" + slot, position);
         icon.transform.localScale = new Vector3(IconScale, IconScale, 1f);
@@ -36,7 +39,7 @@ public partial class LogicPowers
         return icon;
     }
 
-    private GameObject CreateCountdownLabel(GameObject group, int slot, Vector3 position)
+    private static GameObject CreateCountdownLabel(GameObject group, int slot, Vector3 position)
     {
         var labelObject = group.CreateChild("PowerCountdown" + slot, position);
         var label = labelObject.AddComponent<TextLabel>();
@@ -47,7 +50,7 @@ public partial class LogicPowers
         return labelObject;
     }
 
-    private GameObject CreatePulsingOutline(GameObject group, int slot, Vector3 position, Sprite? outlineSprite)
+    private static GameObject CreatePulsingOutline(GameObject group, int slot, Vector3 position, Sprite? outlineSprite)
     {
         var outline = group.CreateChild("PowerBackground" + slot, position);
         var renderer = outline.AddComponent<SpriteRenderer>();

@@ -26,11 +26,7 @@ public partial class LogicPowers : Component
     /// <summary>The countdown of each slot; made anew at the start of every battle.</summary>
     public int[] powerTimer = new int[NumberOfSlots];
 
-    protected override void Start()
-    {
-        FindCollaborators();
-        CreatePowerSlots();
-    }
+    protected override void Start() => FindCollaborators();
 
     private void FindCollaborators()
     {
@@ -49,7 +45,7 @@ public partial class LogicPowers : Component
     public void StartGameFieldDataOnLevelStart()
     {
         FindCollaborators();
-        CreatePowerSlots();
+        graphics?.ShowPowerSlots(this);
         powerTimer = new int[NumberOfSlots];
         int selectedCount = PowerStaticData.GetHowManyPowersAreSelected(gameAndCharacterData);
         for (int slot = 0; slot < NumberOfSlots; slot++)
