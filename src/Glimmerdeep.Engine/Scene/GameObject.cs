@@ -191,6 +191,9 @@ public sealed class GameObject
     /// <summary>Destroys an object with its children and the routines of their components.</summary>
     public static void Destroy(GameObject? obj) { if (obj != null) obj.World.Scene.Destroy(obj); }
 
+    /// <summary>Starts a routine owned by this object: it ends when the object is destroyed. It runs at once up to its first yield.</summary>
+    public Routine StartCoroutine(System.Collections.IEnumerator body) => World.Scheduler.StartDetached(this, body);
+
     /// <summary>Destroys an object after a delay of game time.</summary>
     public static void Destroy(GameObject? obj, float delay)
     {

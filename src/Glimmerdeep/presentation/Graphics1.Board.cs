@@ -13,6 +13,11 @@ public partial class Graphics1
 
     protected LogicData? Battle => levelControl?.logicData;
 
+    /// <summary>The board's delayed steps belong to the running battle and end with it.</summary>
+    protected Routine BattleRoutine(IEnumerator routine) => levelControl != null ? levelControl.StartBattleRoutine(routine) : StartCoroutine(routine);
+
+    protected Routine BattleAfter(float delay, Action action) => levelControl != null ? levelControl.RunInBattleAfter(delay, action) : RunAfter(delay, action);
+
     protected override void Awake()
     {
         cardDimentions = GetComponent<CardDimentions>();
@@ -40,8 +45,8 @@ public partial class Graphics1
         if (levelControl != null) TemplatesAndTextures.Instance?.PrepareCardPicturesOfThisDungeon(levelControl.currentLevel);
         for (int row = 0; row < battle.rowWidth; row++)
             for (int column = 0; column < battle.columnWidth; column++)
-                pendingStartRoutines.Add(StartCoroutine(CreateCardAfterDelay(0f, grid[row, column], true)));
-        pendingStartRoutines.Add(StartCoroutine(TurnAllCardsAfterDelay(0.01f)));
+                pendingStartRoutines.Add(BattleRoutine(CreateCardAfterDelay(0f, grid[row, column], true)));
+        pendingStartRoutines.Add(BattleRoutine(TurnAllCardsAfterDelay(0.01f)));
     }
 
     public IEnumerator CreateCardAfterDelay(float delay, CardData cardData, bool isItGameStart)
@@ -75,7 +80,7 @@ public partial class Graphics1
     {
         var card = Battle?.lastCreatedCardData;
         if (card == null || HasCardObject(card)) return;
-        StartCoroutine(CreateCardAfterDelay(0.8f, card, false));
+        BattleRoutine(CreateCardAfterDelay(0.8f, card, false));
     }
 
     /// <summary>Flips every card face up in a sweep from the bottom-left corner toward the top-right one.</summary>

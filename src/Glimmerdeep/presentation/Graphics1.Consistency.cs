@@ -17,7 +17,7 @@ public partial class Graphics1
         {
             if (card == null || GetCardObjectWithThisCardData(card) != null) continue;
             Debug.LogError("ERROR: there sould be card object here!");
-            StartCoroutine(CreateCardAfterDelay(0f, card, false));
+            BattleRoutine(CreateCardAfterDelay(0f, card, false));
         }
 
         foreach (var cardObject in cardObjectList)

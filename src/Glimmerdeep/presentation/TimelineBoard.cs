@@ -26,7 +26,7 @@ public sealed class TimelineBoard : Graphics1
     {
         RaiseAnimationInstructionIssued(cardData, animationInstruction);
         if (animationInstruction.animationType != AnimationType.RECIEVED_DAMAGE_AND_DIED || !HasCardObject(cardData)) return;
-        RunAfter(animationInstruction.delay, () => cardsWithObjects.Remove(cardData));
+        BattleAfter(animationInstruction.delay, () => cardsWithObjects.Remove(cardData));
     }
 
     public override void KillAllCardObjectsQuicklyAndRmoveFromList()
@@ -47,7 +47,7 @@ public sealed class TimelineBoard : Graphics1
         var dealt = new CardData[grid.Length];
         int n = 0;
         foreach (var card in grid) dealt[n++] = card;
-        pendingStartRoutines.Add(RunAfter(0f, () =>
+        pendingStartRoutines.Add(BattleAfter(0f, () =>
         {
             foreach (var card in dealt) if (card != null) cardsWithObjects.Add(card);
             cardsConsistencyIsChecked = false;
@@ -75,12 +75,12 @@ public sealed class TimelineBoard : Graphics1
     /// <summary>The hero's teardown ends 1.6 s after it starts; without a hero on the board nothing follows.</summary>
     public override void DestroyAllCardsOnGameOverAfterThisDelay(float delay, int level, int score)
     {
-        RunAfter(delay, () =>
+        BattleAfter(delay, () =>
         {
             foreach (var card in cardsWithObjects)
                 if (card.cardType == CARDS.CardType.CHARACTER)
                 {
-                    RunAfter(1.6f, GameOverCall);
+                    BattleAfter(1.6f, GameOverCall);
                     return;
                 }
         });
@@ -99,7 +99,7 @@ public sealed class TimelineBoard : Graphics1
         {
             if (card == null || HasCardObject(card)) continue;
             Debug.LogError("ERROR: there sould be card object here!");
-            StartCoroutine(CreateCardAfterDelay(0f, card, false));
+            BattleRoutine(CreateCardAfterDelay(0f, card, false));
         }
         int stale = -1;
         for (int i = 0; i < cardsWithObjects.Count; i++)
@@ -114,6 +114,8 @@ public sealed class TimelineBoard : Graphics1
     public override void GoldAnimation(int multiplier) { }
 
     public override void MoveCameraFromBattleSceneToMenu() { }
+
+    public override void ShowPowerSlots(LogicPowers powers) { }
 
     /// <summary>
     /// An appear clip's first event is raised when the animators advance, after the frame's routines; so is this

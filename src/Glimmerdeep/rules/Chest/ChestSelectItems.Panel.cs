@@ -73,7 +73,7 @@ public partial class ChestSelectItems
             if (group == null) continue;
             // A group shown by an earlier chest starts hidden again until its own trigger.
             group.GetComponent<Animator>()?.Play("Waiting");
-            StartCoroutine(AnimateGroupAfterDelay(i, group));
+            levelControl!.StartBattleRoutine(AnimateGroupAfterDelay(i, group));
         }
     }
 

@@ -16,7 +16,7 @@ public partial class LogicCollision
         sound.PlayLockSound(0f);
         levelControl!.SwitchStateToChestChoice();
         Animate(chestCard, AnimationType.OPEN_CHEST);
-        StartCoroutine(OpenRareOrAlchemistChestAfterDelay(chestCard));
+        levelControl!.StartBattleRoutine(OpenRareOrAlchemistChestAfterDelay(chestCard));
     }
 
     public IEnumerator OpenRareOrAlchemistChestAfterDelay(CardData chestCard)

@@ -42,7 +42,7 @@ public partial class LogicCollision
                 sound.PlayTeleportSound(0f);
                 logicHelperMethods.SwapTwoCards(characterCard, otherCard, 0f);
                 // The records keep their cells: the hero now lives in otherCard and the pulled enemy in characterCard.
-                StartCoroutine(ClashThoseCardsAgterDelay(otherCard, characterCard, 0.7f));
+                levelControl!.StartBattleRoutine(ClashThoseCardsAgterDelay(otherCard, characterCard, 0.7f));
                 // The clash with the pulled enemy ends this move. Ending it here as well would return the controller
                 // to waiting while that clash is still under way, and the next move would start in the middle of it.
                 return;
@@ -88,6 +88,6 @@ public partial class LogicCollision
     public void CallLogicCardChangesAndChangeStateToWaitingAfterDelay(CardSubType cardSubType)
     {
         levelControl!.AfterMovePassIsDue();
-        StartCoroutine(CallCardChangesAndSwitchState(cardSubType));
+        levelControl!.StartBattleRoutine(CallCardChangesAndSwitchState(cardSubType));
     }
 }

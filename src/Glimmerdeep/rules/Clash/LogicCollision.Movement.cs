@@ -14,7 +14,7 @@ public partial class LogicCollision
     {
         float delay = otherCard.cardSubType is CardSubType.ROTATING_CANNON_1 or CardSubType.ROTATING_CANNON_2_1
             or CardSubType.ROTATING_CANNON_2_2 or CardSubType.ROTATING_CANNON_3 ? 0.6f : 0f;
-        StartCoroutine(WaitAndCheckIfCardDiedToStartMovement(delay, characterCard, otherCard));
+        levelControl!.StartBattleRoutine(WaitAndCheckIfCardDiedToStartMovement(delay, characterCard, otherCard));
     }
 
     public IEnumerator WaitAndCheckIfCardDiedToStartMovement(float delayBeforeMovement, CardData characterCard, CardData otherCard)

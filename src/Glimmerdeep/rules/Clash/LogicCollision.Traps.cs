@@ -223,7 +223,7 @@ public partial class LogicCollision
             Animate(characterCard, AnimationType.SHOW_FIRE_SHIELD);
             RemoveTrap(otherCard);
             sound.PlayClashSound(0f);
-            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE)));
+            levelControl!.StartBattleRoutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE)));
             return;
         }
         if (characterCard.weaponSubTypeInPosession == CardSubType.SWORD_OF_FIRE_PROTECTION || characterCard.mainWeaponAttackValue <= 0)

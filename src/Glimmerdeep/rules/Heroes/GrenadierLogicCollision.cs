@@ -117,7 +117,7 @@ public partial class GrenadierLogicCollision : LogicCollision
         if (PowerStaticData.TrueIfThisPowerIsSelected(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB))
         {
             Animate(cardData, AnimationType.SHOW_BOMB_SHIELD);
-            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB)));
+            levelControl!.StartBattleRoutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_BOMB)));
             return;
         }
         Animate(cardData, AnimationType.RECIEVED_DAMAGE_AND_LIVED, delay);

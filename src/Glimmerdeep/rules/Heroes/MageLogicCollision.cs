@@ -24,7 +24,7 @@ public partial class MageLogicCollision : LogicCollision
             return;
         }
         if (PowerStaticData.TrueIfThisPowerIsSelected(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE))
-            StartCoroutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE)));
+            levelControl!.StartBattleRoutine(DamageRandomEnemy(0.5f, PowerStaticData.GetStrengthOfThisPower(levelControl?.gameAndCharacterData, PowerType.SHIELD_FIRE)));
         cardData.health = Math.Min(cardData.maxHealth, cardData.health + 2);
         if (cardData.currentEffect == CardData.CardCurrentEffect.POISONED) EffectsTurnedOffForThisCard(cardData);
         Animate(cardData, AnimationType.HEALTH_TEXT_INCREASE, delay);

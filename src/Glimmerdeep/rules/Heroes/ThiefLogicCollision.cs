@@ -70,7 +70,7 @@ public partial class ThiefLogicCollision : LogicCollision
         cards!.ChangeCardDataOnReborn(otherCard);
         Animate(otherCard, AnimationType.HEALTH_TEXT_DECREASE);
         Animate(otherCard, AnimationType.CHANGED, 1.0f);
-        StartCoroutine(CallCardChangesAndSwitchState(0.8f));
+        levelControl!.StartBattleRoutine(CallCardChangesAndSwitchState(0.8f));
     }
 
     /// <summary>Mining from afar pays as mining next to the ore, but recharges no power and never lets the Thief in.</summary>
@@ -91,7 +91,7 @@ public partial class ThiefLogicCollision : LogicCollision
             otherCard.oreStage -= 1;
             Animate(otherCard, AnimationType.DRAW_ORE_BASED_ON_STAGE);
         }
-        StartCoroutine(CallCardChangesAndSwitchState(0.5f));
+        levelControl!.StartBattleRoutine(CallCardChangesAndSwitchState(0.5f));
     }
 
     public void ThiefOpensChest(CardData otherCard)
@@ -101,7 +101,7 @@ public partial class ThiefLogicCollision : LogicCollision
         Animate(otherCard, AnimationType.OPEN_CHEST);
         cards!.ChangeCardDataOnReborn(otherCard);
         Animate(otherCard, AnimationType.CHANGED, 0.25f);
-        StartCoroutine(CallCardChangesAndSwitchState(0.5f));
+        levelControl!.StartBattleRoutine(CallCardChangesAndSwitchState(0.5f));
     }
 
     /// <summary>No after-move pass follows: the pick on the choice panel ends this turn.</summary>
@@ -110,7 +110,7 @@ public partial class ThiefLogicCollision : LogicCollision
         sound.PlayLockSound(0f);
         levelControl!.SwitchStateToChestChoice();
         Animate(otherCard, AnimationType.OPEN_CHEST);
-        StartCoroutine(OpenRareChestAfterDelay(0.4f, otherCard));
+        levelControl!.StartBattleRoutine(OpenRareChestAfterDelay(0.4f, otherCard));
     }
 
     public IEnumerator CallCardChangesAndSwitchState(float delay)

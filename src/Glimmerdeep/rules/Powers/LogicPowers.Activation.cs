@@ -67,7 +67,7 @@ public partial class LogicPowers
             case PowerType.ALL_BONUSES_INCREASE: ActivateAllBonusCardsBuffPower(); break;
             case PowerType.SWORD: ActivateGiveWeaponPower("sword", PowerType.SWORD); break;
             case PowerType.WAND: ActivateGiveWeaponPower("wand", PowerType.WAND); break;
-            case PowerType.GOLD: StartCoroutine(GiveGold(0f, PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, PowerType.GOLD))); break;
+            case PowerType.GOLD: levelControl!.StartBattleRoutine(GiveGold(0f, PowerStaticData.GetStrengthOfThisPower(gameAndCharacterData, PowerType.GOLD))); break;
         }
     }
 

@@ -16,7 +16,7 @@ public partial class LevelControl
     public void FinishClashing()
     {
         graphics!.CreateNewCardObjectFromLastCreatedCardData();
-        StartCoroutine(EndTheMoveIfItsNewCardNeverAppears(movesEnded));
+        StartBattleRoutine(EndTheMoveIfItsNewCardNeverAppears(movesEnded));
     }
 
     /// <summary>
@@ -42,7 +42,7 @@ public partial class LevelControl
         logicPowers?.DoStuffToPowersIfTheirTimersAreZero(ref powersDelay);
         CheckForCardsConsistency();
         CheckIfGameIsOver();
-        StartCoroutine(SwitchToWaitingAfterDelay(Math.Max(afterMoveDelay, powersDelay)));
+        StartBattleRoutine(SwitchToWaitingAfterDelay(Math.Max(afterMoveDelay, powersDelay)));
     }
 
     /// <summary>Routines are never cancelled, so this one only acts when the move it closes is still the current state.</summary>

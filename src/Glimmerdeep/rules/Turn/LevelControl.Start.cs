@@ -8,7 +8,7 @@ public partial class LevelControl
     public void StartOrRestart(int level)
     {
         FindCollaborators();
-        StopWhatThePreviousBattleLeftPending();
+        BeginBattleObject();
         // Dealing a field is a moment nobody plays through: memory is tidied here rather than mid-battle.
         Platform.LoadingPoint();
         currentLevel = level;
@@ -107,20 +107,6 @@ public partial class LevelControl
 
     /// <summary>Restarts the dungeon being played (battle-screen button and game-over restart).</summary>
     public void StartOver() => StartOrRestart(currentLevel);
-
-    /// <summary>
-    /// A restart replaces the battle and a quit ends it, so the delayed steps of a move still under way (clashes,
-    /// slides, the new card's object, the after-move and power passes, a chest offer) must not act afterwards.
-    /// </summary>
-    public void StopWhatThePreviousBattleLeftPending()
-    {
-        StopAllCoroutines();
-        afterMovePassesStillToRun = 0;
-        movesEndedWithoutTheirNewCard = 0;
-        foreach (var component in gameObject.Components)
-            if (component is LogicCollision or LogicCardChangesAfterMovement or LogicPowers or ChestSelectItems or Graphics1)
-                component.StopAllCoroutines();
-    }
 
     public void GiveUpAndMoveToMenu()
     {

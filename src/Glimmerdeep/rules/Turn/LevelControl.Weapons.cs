@@ -31,7 +31,7 @@ public partial class LevelControl
         SellCharacterWeaponWithoutSpecialWEaponEffects();
         float delay = 0f;
         logicCardChangesAfterMovement!.ChangeAllCardsDataAfterMovementIsFinished(ref delay);
-        StartCoroutine(SwitchToWaitingAfterDelay(delay));
+        StartBattleRoutine(SwitchToWaitingAfterDelay(delay));
         CheckIfGameIsOver();
     }
 
