@@ -12,9 +12,8 @@ public sealed class TimelineBoard : Graphics1
 {
     private readonly List<CardData> cardsWithObjects = new();
     private readonly List<CardData> dealtCardsAppearing = new();
-    private AppearingClips? appearingClips;
 
-    protected override void Awake() => appearingClips = new AppearingClips(this);
+    protected override void Awake() => World.AddSystem(new AppearingClips(this));
 
     protected override void Start()
     {
@@ -124,11 +123,8 @@ public sealed class TimelineBoard : Graphics1
     private sealed class AppearingClips : IFrameSystem
     {
         private readonly TimelineBoard board;
-        public AppearingClips(TimelineBoard board)
-        {
-            this.board = board;
-            board.World.AddSystem(this);
-        }
+
+        public AppearingClips(TimelineBoard board) { this.board = board; }
 
         public int Order => 20;
 
