@@ -24,10 +24,15 @@ public class HeadlessPlayBenchmark
     [Params(1, 6, 17)]
     public int dungeon;
 
+    /// <summary>With the profile's files kept in memory the figure leaves out the disk, as the simulator does.</summary>
+    [Params(false, true)]
+    public bool profileInMemory;
+
     [GlobalSetup]
     public void Setup()
     {
         game = new HeadlessGame(seed: 1);
+        if (profileInMemory) game.World.Platform.FilesInMemory = new Dictionary<string, byte[]>();
         using var _ = game.Enter();
         menu = game.Get<MenuManager>();
         menu.gameAndCharacterData!.firstLaunch = false;

@@ -135,8 +135,7 @@ public sealed partial class BattleSimulator
                 : Hero.currentEffect != CardCurrentEffect.NULL ? Hero.currentEffect.ToString()
                 : "after-move pass";
         }
-        int character = (int)Hero.cardSubType - 1;
-        return new BattleResult(Dungeon, character, Gold, MovesPlayed, Stage,
+        return new BattleResult(Dungeon, StartingCharacter, Gold, MovesPlayed, Stage,
             LevelStaticData.GetHowMuchStarsThisScoreMeansForThisLevel(Dungeon, Gold), IsOver, cause);
     }
 

@@ -110,6 +110,9 @@ public sealed partial class BattleSimulator : IDisposable
     /// <summary>The field's digest (see <see cref="BattleField.Digest"/>), to compare two battles move by move.</summary>
     public ulong Digest() => BattleField.Digest(Battle, Gold);
 
+    /// <summary>The character index (0 to 9) of the hero the battle began with; a conversion card may change the hero later.</summary>
+    public int StartingCharacter { get; private set; }
+
     /// <summary>The dungeon (1 to 17) being played.</summary>
     public int Dungeon => Level.currentLevel;
 
@@ -134,6 +137,7 @@ public sealed partial class BattleSimulator : IDisposable
         moveTarget = null;
         Level.SwitchStateToWaiting();
         Level.StartOrRestart(dungeon);
+        StartingCharacter = (int)Hero.cardSubType - 1;
         // The dealt field's card objects would appear on the next frame, before a player can touch them.
         RunToNextRoutine();
     }
