@@ -162,8 +162,7 @@ public static class WindowBattleBenchmark
         {
             if (battle)
             {
-                new SceneLoader(world).LoadNow(SceneLoader.MainScene);
-                _ = new BattleSession(world, 6, null);
+                new SceneLoader(world) { LevelAtStart = 6 }.LoadNow(SceneLoader.MainScene);
             }
             else CameraAspectScript.CreateMainCamera(world);
             new GameObject(world, "Bot").AddComponent<Bot>();

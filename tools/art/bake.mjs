@@ -8,6 +8,7 @@ import path from 'node:path';
 import { REPO, ASSETS, svgDoc, writePng } from './lib.mjs';
 import { drawCard } from './cards.mjs';
 import { UI } from './ui.mjs';
+import { MENU } from './menu.mjs';
 
 const listFile = path.join(REPO, 'tests', 'Glimmerdeep.Tests', 'Assets', 'picture-paths.txt');
 const filter = process.argv[2];
@@ -29,7 +30,7 @@ for (const { target, folder, name } of seen.values()) {
   if (folder === 'Cards') {
     writePng(target, svgDoc(drawCard(name)));
   } else {
-    const ui = UI[`${folder}/${name}`];
+    const ui = UI[`${folder}/${name}`] ?? MENU[`${folder}/${name}`];
     if (!ui) throw new Error('no picture recipe for ' + target);
     const { w, h, svg } = ui();
     writePng(target, svgDoc(svg, w, h));

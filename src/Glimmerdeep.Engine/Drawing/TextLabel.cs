@@ -22,6 +22,26 @@ public sealed class TextLabel : Renderer
 
     public float EmHeight => fontSize * characterSize;
 
+    /// <summary>
+    /// The width in world units of the widest line as written (before wrapping); without a host that has fonts, an
+    /// estimate of half an em per character.
+    /// </summary>
+    public float Width
+    {
+        get
+        {
+            const int measureSize = 64;
+            var measure = World.MeasureTextLine;
+            float widest = 0f;
+            foreach (var line in text.Split('\n'))
+            {
+                float w = measure != null ? measure(line, fontName, measureSize) / measureSize * EmHeight : line.Length * 0.5f * EmHeight;
+                widest = MathF.Max(widest, w);
+            }
+            return wrapWidth > 0f ? MathF.Min(widest, wrapWidth) : widest;
+        }
+    }
+
     // The picture last drawn, so an unchanged label costs no lookup.
     internal TextKey lastKey;
     internal TextRaster? lastRaster;

@@ -48,6 +48,8 @@ public sealed class GameWorld
     public long FrameCount { get; private set; }
     public bool QuitRequested { get; private set; }
     public int TargetFrameRate = 60;
+    /// <summary>Width in pixels of one shaped line (text, font, pixel size); set by a host that has fonts.</summary>
+    public Func<string, string, int, float>? MeasureTextLine;
 
     /// <summary>
     /// A world without <paramref name="presentationSystems"/> runs only starts, updates and routines: nothing polls

@@ -62,6 +62,7 @@ public sealed class WindowHost
         world.Input.Source = input;
         var fonts = FontLibrary.ForAssets(world.Resources.Root);
         var text = new TextRasterizer(fonts);
+        world.MeasureTextLine = text.MeasureLine;
         var renderer = new RaylibRenderer(text);
         var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
@@ -169,6 +170,7 @@ public sealed class HeadlessHost : IDisposable
         this.world = world;
         this.fonts = fonts ?? FontLibrary.ForAssets(world.Resources.Root);
         Text = new TextRasterizer(this.fonts);
+        world.MeasureTextLine = Text.MeasureLine;
     }
 
     /// <summary>Visible renderers of the last frame in drawing order.</summary>

@@ -25,6 +25,8 @@ public sealed class RawInput
     public bool mouseLeftHeld;
     public bool mouseLeftPressed;
     public bool mouseLeftReleased;
+    /// <summary>Wheel notches turned this frame, positive away from the user.</summary>
+    public float mouseWheel;
     /// <summary>Touches the operating system reported; empty on a mouse-only desktop.</summary>
     public readonly List<Touch> touches = new();
 
@@ -34,5 +36,6 @@ public sealed class RawInput
         Array.Clear(keysPressed);
         mouseLeftPressed = false;
         mouseLeftReleased = false;
+        mouseWheel = 0f;
     }
 }

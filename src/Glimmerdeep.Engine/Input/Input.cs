@@ -15,6 +15,8 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 && Current.MouseHeld;
     public static bool GetMouseButtonDown(int button) => button == 0 && Current.MouseDown;
     public static bool GetMouseButtonUp(int button) => button == 0 && Current.MouseUp;
+    /// <summary>Wheel notches this frame in y, positive away from the user.</summary>
+    public static Vector2 mouseScrollDelta => new(0f, Current.MouseWheel);
 
     /// <summary>Touches this frame; the left mouse button counts as the first touch when the OS gives no real ones.</summary>
     public static int touchCount => Current.Touches.Count;

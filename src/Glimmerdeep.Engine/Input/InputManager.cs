@@ -35,6 +35,7 @@ public sealed class InputManager : IFrameSystem
     public bool MouseHeld => mouseHeld;
     public bool MouseDown => mouseDown;
     public bool MouseUp => mouseUp;
+    public float MouseWheel => raw.mouseWheel;
     public IReadOnlyList<Touch> Touches => touches;
     /// <summary>The object under the pointer after this frame's dispatch.</summary>
     public GameObject? Hovered => hovered;

@@ -20,7 +20,7 @@ public sealed class RaylibInput : IInputSource
             (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
             (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Backspace, KeyboardKey.Backspace),
             (KeyCode.Return, KeyboardKey.Enter), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Tab, KeyboardKey.Tab),
-            (KeyCode.F11, KeyboardKey.F11),
+            (KeyCode.F11, KeyboardKey.F11), (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
         };
         for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
@@ -44,6 +44,7 @@ public sealed class RaylibInput : IInputSource
         raw.mouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.mouseLeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         raw.mouseLeftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        raw.mouseWheel = raw.mouseInside ? Raylib.GetMouseWheelMove() : 0f;
 
         // On desktop builds Raylib mirrors the mouse button as touch point 0, so touches count only without the mouse.
         raw.touches.Clear();

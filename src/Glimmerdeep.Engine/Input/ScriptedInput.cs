@@ -33,6 +33,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseKey(KeyCode key) => steps.Enqueue((raw, _) => raw.keysHeld[(int)key] = false);
 
+    /// <summary>Turns the mouse wheel for one frame.</summary>
+    public void Scroll(float notches) => steps.Enqueue((raw, _) => raw.mouseWheel = notches);
+
     /// <summary>Moves the pointer without pressing.</summary>
     public void MovePointer(Vector2 screenPixels) => steps.Enqueue((raw, _) => raw.mousePosition = screenPixels);
 

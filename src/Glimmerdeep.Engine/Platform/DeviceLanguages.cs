@@ -1,7 +1,8 @@
 namespace Glimmerdeep.Engine;
 
 /// <summary>
-/// The device language from the POSIX locale variables (LC_ALL, then LC_MESSAGES, then LANG), named in English:
+/// The device language, named in English: on Linux and other POSIX systems from the locale variables (the first entry
+/// of LANGUAGE unless the locale is C, then LC_ALL, LC_MESSAGES and LANG), elsewhere from the user's interface culture:
 /// "English", "Russian", "Ukrainian", "Belarusian", "French", "German", "Portuguese", "Italian", "Spanish", "Polish",
 /// "Hindi", "Korean", "Japanese", "Chinese (simplified)", "Chinese (traditional)", "Dutch", "Swedish", "Turkish",
 /// "Lithuanian", a few others, or "Unknown". The C and POSIX locales count as English.
@@ -23,12 +24,28 @@ public static class DeviceLanguages
 
     public static string FromEnvironment(Func<string, string?> getVariable)
     {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return FromLocale(System.Globalization.CultureInfo.CurrentUICulture.Name);
+        return FromPosixVariables(getVariable);
+    }
+
+    /// <summary>GNU gettext's order: LANGUAGE's first entry wins unless the locale itself is C or POSIX.</summary>
+    public static string FromPosixVariables(Func<string, string?> getVariable)
+    {
+        string? locale = null;
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
-            var value = getVariable(name);
-            if (!string.IsNullOrWhiteSpace(value)) return FromLocale(value);
+            locale = getVariable(name);
+            if (!string.IsNullOrWhiteSpace(locale)) break;
         }
-        return "English";
+        var list = getVariable("LANGUAGE");
+        bool plainC = locale?.Trim() is "C" or "POSIX";
+        if (!string.IsNullOrWhiteSpace(list) && !plainC)
+        {
+            var first = list.Split(':', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (first != null) return FromLocale(first);
+        }
+        return string.IsNullOrWhiteSpace(locale) ? "English" : FromLocale(locale);
     }
 
     /// <summary>Maps a locale such as "ru_UA.UTF-8", "zh_TW" or "sr_RS@latin" to a language name.</summary>

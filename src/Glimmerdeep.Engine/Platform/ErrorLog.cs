@@ -21,6 +21,11 @@ public sealed class ErrorLog
 
     public void OpenFile(string path)
     {
+        if (DataFiles.HoldsSomethingElseThanARegularFile(path))
+        {
+            Console.Error.WriteLine("WARNING the log file " + path + " is not a regular file; the log goes to stderr only");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

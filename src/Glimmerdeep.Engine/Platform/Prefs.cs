@@ -49,17 +49,20 @@ public sealed class PrefsStore
         }
     }
 
+    private const int LargestFile = 1 << 20;
+
     private Dictionary<string, int> Load()
     {
         var empty = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return empty;
+        var outcome = DataFiles.TryReadRegularFile(path, LargestFile, out var bytes);
+        if (outcome == FileReadOutcome.Missing) return empty;
         try
         {
-            using var f = File.OpenRead(path);
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(f);
+            if (bytes == null) throw new IOException(outcome == FileReadOutcome.NotARegularFile ? "not a regular file" : "cannot be read");
+            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(bytes);
             return read == null ? empty : new Dictionary<string, int>(read, StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException)
         {
             log.Write(LogLevel.Error, "ERROR damaged preference file " + path + ", starting with empty preferences: " + e.Message);
             return empty;

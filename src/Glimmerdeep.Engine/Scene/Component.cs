@@ -63,6 +63,8 @@ public abstract class Component
         action();
     }
 
+    public void StopCoroutine(Routine routine) => routine.Cancel();
+
     /// <summary>Stops every routine this component started.</summary>
     public void StopAllCoroutines()
     {

@@ -61,12 +61,13 @@ public sealed class GameObject
         selfActive = value;
         RefreshActiveInHierarchy();
         bool isActive = activeInHierarchy;
-        if (wasActive != isActive) NotifyActiveChanged(isActive);
+        if (wasActive != isActive) NotifyActiveChanged(isActive, changedItself: true);
     }
 
-    private void NotifyActiveChanged(bool nowActive)
+    private void NotifyActiveChanged(bool nowActive, bool changedItself = false)
     {
-        if (!selfActive) return;
+        // A child switched off on its own was already out of the hierarchy; the object switched itself is not.
+        if (!selfActive && !changedItself) return;
         if (nowActive) World.Scene.StartsMayBeDue();
         // Handlers may add components or children: walk snapshots, kept on the scene's stacks to spare the copies.
         var scene = World.Scene;

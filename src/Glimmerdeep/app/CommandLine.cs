@@ -13,6 +13,7 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? ScreenshotFile { get; init; }
     public int? Level { get; init; }
+    public string? Screen { get; init; }
     public string? TraceFile { get; init; }
     public bool ShowVersion { get; init; }
     public bool ShowHelp { get; init; }
@@ -35,6 +36,7 @@ public static class CommandLine
         "  --frames N           quit after N frames\n" +
         "  --screenshot FILE    write a PNG of the last frame to FILE before quitting\n" +
         "  --level N            go straight into a battle of dungeon N (1 to 17)\n" +
+        "  --screen NAME        open the screen NAME at start, for example selectDungeonScreen2\n" +
         "  --trace FILE         write one line per move to FILE\n" +
         "  --version            print the version and exit\n" +
         "  --help               print this help and exit\n";
@@ -53,6 +55,7 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDir = Text(flag, Value(), out error) }; break;
                 case "--screenshot": o = o with { ScreenshotFile = Text(flag, Value(), out error) }; break;
                 case "--trace": o = o with { TraceFile = Text(flag, Value(), out error) }; break;
+                case "--screen": o = o with { Screen = ScreenName(Value(), out error) }; break;
                 case "--seed": o = o with { Seed = Number(flag, Value(), int.MinValue, int.MaxValue, out error) }; break;
                 case "--frames": o = o with { Frames = Number(flag, Value(), 1, int.MaxValue, out error) }; break;
                 case "--level": o = o with { Level = Number(flag, Value(), LowestLevel, HighestLevel, out error) }; break;
@@ -75,6 +78,23 @@ public static class CommandLine
     {
         error = string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal) ? flag + " needs a value" : null;
         return error == null ? value : null;
+    }
+
+    /// <summary>The screens --screen can open, by their object names.</summary>
+    public static readonly string[] ScreenNames =
+    [
+        "mainMenuScreen", "battleScreen", "characterScreen", "powersScreen", "selectDungeonScreen", "selectDungeonScreen2",
+        "selectDungeonScreen3", "selectDungeonScreen4", "unlockDungeonScreen", "preferencesScreen", "languageScreen",
+        "achievementsScreen", "skinsScreen", "leaderboardScreen", "store2GoldAndEmeraldScreen", "creditsScreen",
+        "theQuorrelAdsScreen", "finalScreen",
+    ];
+
+    private static string? ScreenName(string? value, out string? error)
+    {
+        error = null;
+        if (value != null && ScreenNames.Contains(value)) return value;
+        error = "--screen needs one of " + string.Join(", ", ScreenNames) + (value == null ? "" : ", not '" + value + "'");
+        return null;
     }
 
     private static int? Number(string flag, string? value, int min, int max, out string? error)

@@ -25,11 +25,7 @@ public static class GameManagerSetup
         gameManager.AddComponent<DungeonsHighScoresAndUnlocks>();
         gameManager.AddComponent<Achievements>();
         gameManager.AddComponent<CheckForUnlocks>();
-        if (withViews)
-        {
-            gameManager.AddComponent<MenuManager>();
-            gameManager.GetComponent<MenuManager>()!.levelStarInfoPanel = LevelStarsInfoPanel.Create(gameManager);
-        }
+        if (withViews) gameManager.AddComponent<MenuManager>();
         gameManager.AddComponent<LevelControl>();
         if (withViews)
         {

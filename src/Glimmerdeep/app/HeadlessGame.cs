@@ -11,8 +11,12 @@ public sealed class HeadlessGame : IDisposable
     private readonly bool ownsDataDir;
     private readonly ScriptedInput input = new();
 
-    /// <summary>Builds the main scene; a null <paramref name="dataDir"/> uses a fresh temporary folder, deleted on dispose.</summary>
-    public HeadlessGame(int seed = 1, string? dataDir = null, string language = "English")
+    /// <summary>
+    /// Builds the main scene; a null <paramref name="dataDir"/> uses a fresh temporary folder, deleted on dispose.
+    /// <paramref name="level"/> goes straight into that dungeon's battle, <paramref name="screen"/> opens that screen
+    /// (as the command line's --level and --screen); without them the game opens as a player's would.
+    /// </summary>
+    public HeadlessGame(int seed = 1, string? dataDir = null, string language = "English", int? level = null, string? screen = null)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("glimmerdeep-").FullName;
@@ -23,7 +27,7 @@ public sealed class HeadlessGame : IDisposable
         World.Platform.FlushSavesToDisk = !ownsDataDir;
         World.Platform.DeviceLanguage = language;
         World.Input.Source = input;
-        Scenes = new SceneLoader(World);
+        Scenes = new SceneLoader(World) { LevelAtStart = level, ScreenAtStart = screen };
         Scenes.LoadNow(SceneLoader.MainScene);
     }
 

@@ -5,6 +5,9 @@ public static class Program
     /// <summary>The log of "ERROR" and "WARNING" lines in the data folder.</summary>
     public const string LogFileName = "glimmerdeep.log";
 
+    /// <summary>The exit code of a copy started on a data folder that another copy is using.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     public static int Main(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -37,20 +40,36 @@ public static class Program
         var log = new ErrorLog(echoToStderr: true);
         var world = new GameWorld(log, new ResourceStore(ResourceStore.DefaultAssetsRoot()), options.Seed);
         if (options.DataDir != null) world.Platform.DataFolder = options.DataDir;
+        var window = new WindowOptions
+        {
+            Fullscreen = options.Fullscreen,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotFile,
+            // A run with a frame limit is a check or a recording: make it the same every time.
+            FixedStep = options.Frames != null ? HeadlessGame.FrameSeconds : null,
+        };
+        if (options.WindowWidth is int w && options.WindowHeight is int h) (window.Width, window.Height) = (w, h);
+
+        // Taken before anything of the folder is read or written, the log included.
+        var (folderLock, outcome, reason) = DataFolderLock.TryTake(world.Platform.DataFolder);
+        using var _ = folderLock;
+        if (outcome == DataFolderLock.Outcome.HeldByAnotherProcess)
+        {
+            Console.Error.WriteLine("Glimmerdeep is already running on the data folder " + world.Platform.DataFolder
+                + "; this copy quits without touching it. Close the other copy, or start this one with another --data-dir.");
+            // The message is already out; a window that cannot open changes nothing of that.
+            try { AlreadyRunningNotice.Show(world, window); }
+            catch (Exception e) { Console.Error.WriteLine("(the notice window could not open: " + e.Message + ")"); }
+            return AlreadyRunningExitCode;
+        }
         log.OpenFile(Path.Combine(world.Platform.DataFolder, LogFileName));
+        if (outcome == DataFolderLock.Outcome.NotPossible)
+            log.Write(LogLevel.Warning, "WARNING the data folder cannot be locked against a second copy of the game: " + reason);
         try
         {
-            new SceneLoader(world).LoadNow(SceneLoader.StartScene);
-            using var session = new BattleSession(world, options.Level ?? 1, options.TraceFile);
-            var window = new WindowOptions
-            {
-                Fullscreen = options.Fullscreen,
-                MaxFrames = options.Frames,
-                ScreenshotPath = options.ScreenshotFile,
-                // A run with a frame limit is a check or a recording: make it the same every time.
-                FixedStep = options.Frames != null ? HeadlessGame.FrameSeconds : null,
-            };
-            if (options.WindowWidth is int w && options.WindowHeight is int h) (window.Width, window.Height) = (w, h);
+            var scenes = new SceneLoader(world) { LevelAtStart = options.Level, ScreenAtStart = options.Screen };
+            scenes.LoadNow(SceneLoader.StartScene);
+            using var trace = options.TraceFile == null ? null : new MoveTrace(world, options.TraceFile);
             new WindowHost(world, window).Run();
             return 0;
         }

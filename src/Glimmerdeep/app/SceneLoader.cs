@@ -21,9 +21,16 @@ public sealed class SceneLoader : IFrameSystem
         SoundTemplates.Register(world.Resources);
         PresentationResources.Register(world.Resources);
         LevelStarsTemplates.Register(world.Resources);
+        TutorialTemplates.Register(world.Resources);
     }
 
     public int Order => int.MaxValue;
+
+    /// <summary>A dungeon the main scene goes straight into (the command line's --level).</summary>
+    public int? LevelAtStart;
+
+    /// <summary>The screen the main scene opens on (the command line's --screen), by its object name.</summary>
+    public string? ScreenAtStart;
 
     /// <summary>The number of the scene last built, or -1 before the first load.</summary>
     public int Current { get; private set; } = -1;
@@ -59,23 +66,10 @@ public sealed class SceneLoader : IFrameSystem
     private void BuildMainScene()
     {
         CameraAspectScript.CreateMainCamera(world);
-
-        GameManagerSetup.Create(world);
-
-        // Stands in for the menus until they exist.
-        var title = new GameObject(world, "TitleScreen");
-        var heading = new GameObject(world, "Title");
-        heading.SetParent(title);
-        heading.transform.localPosition = new Vector3(0, 1.5f, 0);
-        var headingText = heading.AddComponent<TextLabel>();
-        headingText.text = "Glimmerdeep";
-        headingText.fontSize = 64;
-        headingText.color = new Color(1f, 0.85f, 0.45f, 1f);
-
-        var version = new GameObject(world, "VersionLabel");
-        version.SetParent(title);
-        version.transform.localPosition = new Vector3(0, -4.5f, 0);
-        version.AddComponent<TextLabel>().fontSize = 24;
-        version.AddComponent<Version>();
+        var manager = GameManagerSetup.Create(world);
+        var menu = manager.GetComponent<MenuManager>()!;
+        // Read at the menu's first start, which comes on the next frame.
+        menu.levelToPlayAtStart = LevelAtStart ?? 0;
+        menu.screenToOpenAtStart = ScreenAtStart;
     }
 }

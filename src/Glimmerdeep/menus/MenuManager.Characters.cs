@@ -4,10 +4,21 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
+    /// <summary>The first of the ten characters' name rows.</summary>
+    public const int CharacterNameRow = 401;
+
     /// <summary>The profile's character index of a hero subtype; anything but the heroes 2 to 10 gives 0.</summary>
     public int GetCharacterIdBySybType(CardSubType subType)
     {
         int value = (int)subType;
         return value >= 2 && value <= 10 ? value - 1 : 0;
+    }
+
+    /// <summary>The character's picture in its chosen skin.</summary>
+    public Sprite? GetSkinSpriteFromCharacterIDAndSavedSkinIndex(int characterID)
+    {
+        var profile = gameAndCharacterData;
+        int skin = profile == null ? 0 : Skins.GetSelectedSkinIDFromThisCharacter(characterID, profile);
+        return TemplatesAndTextures.Instance?.GetCharacterSkinSprite(characterID, skin);
     }
 }

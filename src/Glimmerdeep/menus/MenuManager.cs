@@ -6,12 +6,17 @@ namespace Glimmerdeep;
 /// </summary>
 public partial class MenuManager : SingletonMono<MenuManager>
 {
+    public const string LastDungeonScreenKey = "lastDungeonScreen";
+
     public GameAndCharacterData? gameAndCharacterData;
     public GameObject? activeScreen;
     public GameObject? previousScreen;
     public int currentGameLevel;
     public int previoushighScoreAtThisLevel;
+    public int characterIDShownInCharacterMenu;
     public int activePowerID;
+    public int dungeonSelectedForUnlocking;
+    public int dungeonSelectedToUnlock;
     public bool shouldShowMenuAnimations;
     public int leaderboardZeroForDayANd1ForWeek = 1;
     public bool currentPlatformIsAndroid;
@@ -25,32 +30,26 @@ public partial class MenuManager : SingletonMono<MenuManager>
     public DungeonsHighScoresAndUnlocks? dungeonsHighScoresAndUnlocks;
     public TranslationData? translationData;
 
-    public GameObject? mainMenuScreen;
-    public GameObject? battleScreen;
-    public GameObject? cameraBlackObjectForTransitions;
-    public GameObject? backgroundGroup;
+    /// <summary>The screen the game opens on instead of the usual first one (the command line's choice), by object name.</summary>
+    public string? screenToOpenAtStart;
+    /// <summary>A dungeon to go straight into at start (the command line's choice), or 0.</summary>
+    public int levelToPlayAtStart;
 
     protected override void Awake()
     {
         Platform.TargetFrameRate = 60;
         currentPlatformIsAndroid = true;
         currentPlatformIsIOS = false;
-        mainMenuScreen = CreateScreen("mainMenuScreen");
-        battleScreen = CreateScreen("battleScreen");
         gameAndCharacterData = new GameAndCharacterData(Platform.DataFolder);
+        SetlanguageOnLoad();
         // Made with the scene rather than at the first text shown, so its large table is start-up work.
         translationData = TranslationData.Instance;
-        cameraBlackObjectForTransitions?.SetActive(false);
         AudioSettings.masterVolume = 0.6f;
         leaderboardZeroForDayANd1ForWeek = 1;
+        BuildScreens();
+        SaveProblemBanner.Create(mainMenuScreen!, gameAndCharacterData);
+        cameraBlackObjectForTransitions?.SetActive(false);
         weaponStackHolder?.SetActive(false);
-    }
-
-    private GameObject CreateScreen(string screenName)
-    {
-        var screen = gameObject.CreateChild(screenName);
-        screen.SetActive(false);
-        return screen;
     }
 
     protected override void Start()
@@ -62,14 +61,30 @@ public partial class MenuManager : SingletonMono<MenuManager>
         checkForUnlocks = GetComponent<CheckForUnlocks>();
         dungeonsHighScoresAndUnlocks = GetComponent<DungeonsHighScoresAndUnlocks>();
 
+        TurnMusicOnOrOff();
         TurnBattleSoundOnOrOfBasedOnPreferences();
         shouldShowMenuAnimations = true;
-        CreateQuitLevelPanel();
-        CreateBattleBackButton();
         TurnOffAllScenesAndPanels();
         activePowerID = 0;
+        OpenFirstScreen();
+    }
+
+    private void OpenFirstScreen()
+    {
         var profile = gameAndCharacterData!;
-        if (profile.firstLaunch)
+        var chosen = screenToOpenAtStart == null ? null : FindScreen(screenToOpenAtStart);
+        if (levelToPlayAtStart > 0 || chosen != null) profile.firstLaunch = false;
+        if (levelToPlayAtStart > 0)
+        {
+            currentGameLevel = levelToPlayAtStart;
+            SwitchScreenToThis(battleScreen!, true);
+        }
+        else if (chosen != null)
+        {
+            if (chosen == battleScreen) currentGameLevel = Math.Max(1, currentGameLevel);
+            SwitchScreenToThis(chosen, true);
+        }
+        else if (profile.firstLaunch)
         {
             // The very first start goes straight into dungeon 1.
             currentGameLevel = 1;
@@ -78,17 +93,16 @@ public partial class MenuManager : SingletonMono<MenuManager>
         }
         else
         {
+            ShowMainMenuElements();
             SwitchScreenToThis(mainMenuScreen!, true);
         }
     }
 
     protected override void Update()
     {
-        if (gameAndCharacterData != null) gameAndCharacterData.data7 += Time.deltaTime;
-        // The back key is polled while held, not only at the press.
-        if (Input.GetKey(KeyCode.Escape) && activeScreen != null && activeScreen == battleScreen
-            && !IsShown(gameOverPanel) && !IsShown(gameOverWithScorePanel))
-            BackButtonInBattleModePressed();
+        gameAndCharacterData?.AddPlayTime(Time.deltaTime);
+        PollBackKey();
+        PollMenuKeys();
         // A question asked during the move that ended the battle no longer applies.
         if (IsShown(quitLevelPanel) && levelControl?.gameState == GameState.GAMEOVER) BattleQuitPanelNo();
     }
@@ -98,4 +112,14 @@ public partial class MenuManager : SingletonMono<MenuManager>
     {
         AudioSettings.masterVolume = gameAndCharacterData?.sounIsOn == true ? 0.7f : 0f;
     }
+
+    /// <summary>Ends the run: the profile is saved and the window closes at the end of the frame.</summary>
+    public void QuitGame()
+    {
+        gameAndCharacterData?.SaveData();
+        Platform.Quit();
+    }
+
+    /// <summary>The text of a translation row in the current language.</summary>
+    public string TextOfRow(int textID) => translationData?.GetTextBasedOnThisTextID(textID) ?? "";
 }

@@ -4,7 +4,7 @@ namespace Glimmerdeep;
 /// The unlock banners waiting to be shown, one at a time in the order they were raised. A banner stays
 /// "showing" until its hide clip reports the end, so a banner whose clip never ends holds the queue.
 /// </summary>
-public sealed partial class Messages : SingletonMono<Messages>
+public sealed class Messages : SingletonMono<Messages>
 {
     public enum MessageState
     {
@@ -28,9 +28,15 @@ public sealed partial class Messages : SingletonMono<Messages>
         pendingMessageList.RemoveAt(0);
     }
 
-    /// <summary>Hands the message to the banner, which calls <see cref="MessagePanelFinishedShowing"/> when hidden.</summary>
-    partial void ShowOnBanner(MessageData message);
-
-    /// <summary>Queues a banner of one type; the unlock checks raise their messages through this.</summary>
-    public static void Raise(MessageData.MessageType type) => Instance?.ShowMessage(new MessageData(type));
+    /// <summary>Hands the message to the banner, which reports back when it has been hidden.</summary>
+    private void ShowOnBanner(MessageData message)
+    {
+        var panel = FindOnGameManager<MenuManager>()?.messagePanel?.GetComponent<MessagePanel>();
+        if (panel == null)
+        {
+            Debug.LogError("ERROR! no message panel to show the message " + message.messageType);
+            return;
+        }
+        panel.ShowMessagePanel(message);
+    }
 }

@@ -32,5 +32,6 @@ public class TextController111 : Component
         int language = gameAndCharacterData.languageID;
         if (textCode < 0 || textCode >= TranslationData.NumberOfRows || language < 0 || language >= TranslationData.NumberOfColumns) return;
         label.text = translationData.translationsArray[textCode, language];
+        GetComponent<Wrapping>()?.WrapText();
     }
 }

@@ -28,4 +28,20 @@ public partial class Graphics1
     public virtual void ShowPowerSlots(LogicPowers powers) => PowerSlots.CreateFor(powers, menuManager?.battleScreen ?? GetComponent<MenuManager>()?.battleScreen);
 
     public virtual void MoveCameraFromBattleSceneToMenu() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideLeft"));
+
+    /// <summary>The main menu's entrance: its four holders pop one after another.</summary>
+    public void AnimateMainMenuItems()
+    {
+        var menu = menuManager;
+        if (menu == null) return;
+        Pop(menu.mainMenuCharacterSpriteContainer, 0.4f);
+        Pop(menu.mainMenuPowersGroup, 0.6f);
+        Pop(menu.mainMenuTrophiesSpriteContainer, 0.8f);
+        Pop(menu.mainMenuPlaySpriteContainer, 1.0f);
+    }
+
+    private void Pop(GameObject? holder, float delay) => RunAfter(delay, () =>
+    {
+        if (holder is { IsDestroyed: false, activeInHierarchy: true }) holder.GetComponent<Animator>()?.SetTrigger("Pop");
+    });
 }

@@ -46,9 +46,14 @@ public class CameraAspectScript : Component
             (0f, home), (length * 0.15f, home + new Vector3(strength, strength * 0.6f, 0f)),
             (length * 0.35f, home + new Vector3(-strength * 0.8f, -strength * 0.4f, 0f)),
             (length * 0.6f, home + new Vector3(strength * 0.4f, -strength * 0.5f, 0f)), (length, home));
+        AnimationClip Slide(string name, float from) => new AnimationClip(name, 0.3f).Position("",
+            (0f, home + new Vector3(from, 0f, 0f)), (0.12f, home + new Vector3(from * 0.25f, 0f, 0f)), (0.3f, home));
         cameraObject.AddComponent<Animator>().controller = new AnimatorController()
             .TriggerClip("Explosion", Shake("Explosion", 0.09f, 0.4f))
-            .TriggerClip("Explosion2", Shake("Explosion2", 0.04f, 0.22f));
+            .TriggerClip("Explosion2", Shake("Explosion2", 0.04f, 0.22f))
+            // The view settles from the side it came from: into the battle from the left, back to the menu from the right.
+            .TriggerClip("SlideRight", Slide("SlideRight", -0.3f))
+            .TriggerClip("SlideLeft", Slide("SlideLeft", 0.3f));
         cameraObject.AddComponent<CameraAspectScript>();
         return cameraObject;
     }

@@ -108,7 +108,7 @@ public sealed class Achievements : Component
         var flags = Profile.achievementUnlocked;
         if (flags[achievement]) return;
         flags[achievement] = true;
-        Messages.Raise(MessageData.MessageType.AchievementUnlock);
+        MenuManager.ShowAchievementsUnlockedPanel();
     }
 
     private static int CountSet(bool[] flags, int first)

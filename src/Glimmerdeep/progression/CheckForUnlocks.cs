@@ -63,7 +63,7 @@ public sealed class CheckForUnlocks : Component
             if (p.thisCharacterIsUnlockedByGold[i] || p.dungeonLevelsToUnlockCharacters[i] != level) continue;
             if (highScore < p.scoreToUnlockCaracters[i] || p.thisCharacterUnlocked[i]) continue;
             p.thisCharacterUnlocked[i] = true;
-            Messages.Raise(MessageData.MessageType.CharacterUnlock);
+            MenuManager.UnlockShowCharacterUnlockedPanel();
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class CheckForUnlocks : Component
             if (PowerStaticData.GetDungeonNumberToUnlockThisPower(power) != level) continue;
             if (highScore < PowerStaticData.GetScoreToUnlockThisPower(power) || p.thisPowerUnlocked[i]) continue;
             p.thisPowerUnlocked[i] = true;
-            Messages.Raise(MessageData.MessageType.PowerUnlock);
+            MenuManager.UnlockShowPowerUnlockedPanel();
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class CheckForUnlocks : Component
         if (Dungeons.GetThisDungeonHighScore(dungeonID - 1) < Dungeons.GetHighScoreToUnlockThisDungeon(dungeonID)) return;
         if (Dungeons.GetIfThisDungeonIsUnlocked(dungeonID)) return;
         Dungeons.SetIfThisDungeonIsUnlocked(dungeonID, true);
-        Messages.Raise(MessageData.MessageType.LevelUnlock);
+        MenuManager.UnlockShowDungeonUnlockedPanel();
     }
 
     private bool AllCharactersAreUnlocked()

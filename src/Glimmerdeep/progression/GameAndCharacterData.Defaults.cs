@@ -60,7 +60,7 @@ public sealed partial class GameAndCharacterData
         for (int i = 0; i < 10; i++) thisCharacterIsUnlockedByGold[i] = i is 5 or 6 or 7;
         goldToUnlockCharacters = CharacterTable(10000, 0, 0, 0, 0, 0, 3000, 12000, 20000, 0, 0);
         emeraldsToUnlockCharacters = CharacterTable(10000, 1, 5, 5, 10, 10, 0, 0, 0, 10, 10);
-        maxLevelOfCharacter = CharacterTable(6, 8, 7, 7, 7, 6, 7, 7, 7, 7, 7);
+        maxLevelOfCharacter = MaxLevelOfCharacterTable();
         pricesToUpgradeCharacter = Table(CharacterArrayLength, 6,
             0, 300, 2000, 8000, 20000, 50000, 70000, 100000, 100000, 100000, 100000, 100000);
         emeraldsToUnlockPowers = Table(PowerArrayLength, 10000, 0, 5, 5, 5, 10, 10, 5, 5, 40, 10, 10, 10);
@@ -69,6 +69,8 @@ public sealed partial class GameAndCharacterData
         achievementTargetValue = new long[] { 0, 0, 0, 0, 0, 2000, 0, 30000, 9000, 0, 0, 0 };
         listOfSelectedPowers = new List<PowerType> { PowerType.HEALTH };
     }
+
+    internal static int[] MaxLevelOfCharacterTable() => CharacterTable(6, 8, 7, 7, 7, 6, 7, 7, 7, 7, 7);
 
     private static int[] BaseHealthTable() => CharacterTable(1, 9, 7, 7, 7, 7, 6, 6, 6, 1, 1);
 

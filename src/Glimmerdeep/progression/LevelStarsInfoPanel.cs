@@ -36,50 +36,33 @@ public sealed class LevelStarsInfoPanel : Component
 
     public void ClosePanel() => gameObject.SetActive(false);
 
-    /// <summary>Builds the hidden panel over everything under <paramref name="parent"/>.</summary>
+    /// <summary>Builds the hidden panel, drawn like the menus' panels, over everything under <paramref name="parent"/>.</summary>
     public static LevelStarsInfoPanel Create(GameObject parent)
     {
-        var world = parent.World;
         var root = parent.CreateChild("levelStarInfoPanel", new Vector3(0f, 0f, -7f));
         var panel = root.AddComponent<LevelStarsInfoPanel>();
         // Swallows taps so nothing behind the panel reacts while it is open.
-        root.AddComponent<InputArea>().size = new Vector2(6.6f, 12f);
-
-        var shade = root.CreateChild("Shade");
-        shade.transform.localScale = new Vector3(3.2f, 3.2f, 1f);
-        var shadeSprite = shade.AddComponent<SpriteRenderer>();
-        shadeSprite.sprite = TemplatesAndTextures.Instance?.GetEmptyCardSprite();
-        shadeSprite.color = new Color(0f, 0f, 0f, 0.85f);
-        shadeSprite.sortingOrder = 40;
+        root.AddComponent<InputArea>().size = new Vector2(40f, 40f);
+        const int order = MenuWidgets.PanelOrder;
+        MenuWidgets.Rectangle(root, "Shade", Vector3.Zero, new Vector2(40f, 40f), new Color(0.02f, 0.02f, 0.05f, 0.72f), order);
+        var backdrop = MenuWidgets.Picture(root, "Backdrop", new Vector3(0f, 0f, -0.01f), MenuWidgets.PanelSprite, 2.9f, order + 1);
+        backdrop.transform.localScale = backdrop.transform.localScale with { Y = 3.5f / (backdrop.sprite?.WorldHeight ?? 1f) };
 
         for (int i = 0; i < panel.starScoreTexts.Length; i++)
-            panel.starScoreTexts[i] = Label(root, "StarScoreText" + (i + 1), new Vector3(0f, 1.4f - i * 0.45f, -0.1f), 28);
-        panel.highScoreText = Label(root, "HighScoreText", new Vector3(0f, -1.05f, -0.1f), 32);
-        panel.highScoreText.color = new Color(1f, 0.9137255f, 0.6901961f, 1f);
-
-        var ok = root.CreateChild("OKButton", new Vector3(0f, -1.9f, -0.2f));
-        Label(ok, "OKText", Vector3.Zero, 36).text = "OK";
-        ok.AddComponent<InputArea>().size = new Vector2(1.4f, 0.6f);
-        ok.AddComponent<LevelStarsInfoPanelOkButton>().levelStarsInfoPanel = panel;
-        panel.okButton = ok;
+        {
+            float y = 1.2f - i * 0.42f;
+            // Line n carries n stars, right-aligned before its range.
+            for (int star = 0; star <= i; star++)
+                MenuWidgets.Picture(root, "Star", new Vector3(-0.62f - star * 0.17f, y, -0.02f), "Textures/UI/STAR_WHITE", 0.17f, order + 2);
+            panel.starScoreTexts[i] = MenuWidgets.Label(root, "StarScoreText" + (i + 1), new Vector3(-0.42f, y, -0.02f), 21, MenuWidgets.Parchment,
+                TextAlignment.Left, order: order + 2);
+        }
+        panel.highScoreText = MenuWidgets.Label(root, "HighScoreText", new Vector3(0f, -0.95f, -0.02f), 24, new Color(1f, 0.9137255f, 0.6901961f, 1f),
+            order: order + 2);
+        panel.okButton = MenuWidgets.Button(root, "StarInfoOKButton", new Vector3(0f, -1.45f, -0.03f), 1.2f, panel.ClosePanel, ExchangeScreen.OkTextID,
+            order: order + 3).gameObject;
 
         root.SetActive(false);
         return panel;
     }
-
-    private static TextLabel Label(GameObject parent, string labelName, Vector3 position, int size)
-    {
-        var labelObject = parent.CreateChild(labelName, position);
-        var label = labelObject.AddComponent<TextLabel>();
-        label.fontSize = size;
-        label.sortingOrder = 41;
-        return label;
-    }
-}
-
-public sealed class LevelStarsInfoPanelOkButton : Component, IPointerHandler
-{
-    public LevelStarsInfoPanel? levelStarsInfoPanel;
-
-    public void OnPointerUp() => levelStarsInfoPanel?.ClosePanel();
 }

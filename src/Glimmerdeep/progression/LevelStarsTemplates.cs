@@ -21,7 +21,8 @@ public static class LevelStarsTemplates
             var star = holder.CreateChild("Star" + (i + 1), new Vector3((i - 2) * StarSpacing, 0f, 0f));
             star.transform.localScale = new Vector3(StarScale, StarScale, 1f);
             var sprite = star.AddComponent<SpriteRenderer>();
-            sprite.sortingOrder = 5;
+            // Over the button the widget sits on.
+            sprite.sortingOrder = MenuWidgets.ScreenOrder + 6;
             widget.starSprites[i] = sprite;
         }
         holder.AddComponent<InputArea>().size = new Vector2(StarSpacing * LevelStarsWidget.NumberOfStars, StarSpacing);

@@ -1,21 +1,26 @@
+using System.Text.RegularExpressions;
+
 namespace Glimmerdeep;
 
 /// <summary>Reads and replaces whole files in the data folder.</summary>
-public static class SaveFileStore
+public static partial class SaveFileStore
 {
+    private const string TemporarySuffix = ".tmp";
+
     /// <summary>
     /// Writes a temporary file next to the target, flushes it to the disk and renames it over the target, so an
     /// interrupted write never leaves a damaged file behind: the target is either the old file or the new one.
     /// Without <paramref name="flushToDisk"/> the rename still protects against a crash of the game, not of the machine.
+    /// Returns why the file could not be replaced, or <see cref="SaveProblem.None"/>.
     /// </summary>
-    public static bool WriteAtomically(string path, Action<Stream> write, bool flushToDisk = true)
+    public static SaveProblem WriteAtomically(string path, Action<Stream> write, bool flushToDisk = true)
     {
         string? temporary = null;
         try
         {
             string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             Directory.CreateDirectory(folder);
-            temporary = Path.Combine(folder, Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+            temporary = Path.Combine(folder, Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + TemporarySuffix);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(stream);
@@ -23,12 +28,14 @@ public static class SaveFileStore
             }
             File.Move(temporary, path, overwrite: true);
             temporary = null;
-            return true;
+            // Without this a power cut soon after could bring back the old name's entry, or none.
+            if (flushToDisk) DataFiles.SyncFolder(folder);
+            return SaveProblem.None;
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // Whatever stopped the write, the old file stays in place and the caller reports the failure.
-            return false;
+            return SaveProblems.Classify(e);
         }
         finally
         {
@@ -36,23 +43,25 @@ public static class SaveFileStore
         }
     }
 
-    /// <summary>The bytes of a file, or null when it is missing, unreadable or larger than a stream may be.</summary>
-    public static byte[]? TryReadAllBytes(string path, int maxBytes = NrbfReader.MaxStreamBytes)
+    /// <summary>
+    /// Removes what saves of <paramref name="fileNames"/> left behind when the process was killed between creating
+    /// their temporary file and renaming it. Only names of the form this store writes are touched.
+    /// </summary>
+    public static void RemoveStaleTemporaryFiles(string folder, params string[] fileNames)
     {
-        try
+        string[] entries;
+        try { entries = Directory.GetFiles(folder, "*" + TemporarySuffix); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var entry in entries)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > maxBytes) return null;
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
-                                      or ArgumentException or System.Security.SecurityException)
-        {
-            return null;
+            var name = Path.GetFileName(entry);
+            if (fileNames.Any(f => name.StartsWith(f + ".", StringComparison.Ordinal) && TemporaryTail().IsMatch(name[f.Length..])))
+                TryDelete(entry);
         }
     }
+
+    [GeneratedRegex(@"^\.[0-9a-f]{32}\.tmp$")]
+    private static partial Regex TemporaryTail();
 
     private static void TryDelete(string path)
     {

@@ -119,7 +119,7 @@ public class BattleQuitTests
         f.Game.Click(Button(f, "YesButton"));
         Assert.Equal(GameState.MENU, f.State);
         Assert.Empty(f.Game.Get<Graphics1>().cardObjectList);
-        f.Game.Step(2);
+        f.Game.Step(30);
 
         Assert.Same(f.Menu.mainMenuScreen, f.Menu.activeScreen);
         Assert.True(f.Menu.mainMenuScreen!.activeSelf);
@@ -159,35 +159,9 @@ public class BattleQuitTests
         f.Game.PressKey(KeyCode.Escape);
         // The question sits above the offer, so the tap lands on Yes and not on an offered item.
         f.Game.Click(Button(f, "YesButton"));
-        f.Game.Step(2);
+        f.Game.Step(30);
         Assert.Equal(GameState.MENU, f.State);
         Assert.False(chestPanel.activeSelf);
         Assert.Empty(f.UnexpectedErrors("ERROR! no text with this string"));
-    }
-
-    [Fact]
-    public void TheSessionDealsTheSameDungeonAfreshAfterAQuit()
-    {
-        using var game = new HeadlessGame(seed: 4);
-        using var _ = game.Enter();
-        using var session = new BattleSession(game.World, 2, null);
-        game.Step(4);
-        var control = game.Get<LevelControl>();
-        var menu = game.Get<MenuManager>();
-        var board = game.Get<Graphics1>();
-        Assert.Equal((GameState.WAITING, 2), (control.gameState, control.currentLevel));
-        var oldHero = control.logicData!.characterCardData;
-
-        game.PressKey(KeyCode.Escape);
-        game.Click(menu.quitLevelPanel!.Children.Single(c => c.name == "YesButton"));
-        game.Step(4);
-
-        Assert.Same(menu.battleScreen, menu.activeScreen);
-        Assert.True(menu.battleScreen!.activeSelf);
-        Assert.Equal((GameState.WAITING, 2), (control.gameState, control.currentLevel));
-        Assert.NotSame(oldHero, control.logicData!.characterCardData);
-        Assert.Equal(9, board.cardObjectList.Count);
-        Assert.False(menu.quitLevelPanel.activeSelf);
-        Assert.Empty(game.Errors.Except(BoardFixture.FirstLaunchLines));
     }
 }

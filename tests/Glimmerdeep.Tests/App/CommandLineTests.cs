@@ -28,6 +28,23 @@ public class CommandLineTests
         Assert.True(Good("--fullscreen").Fullscreen);
         Assert.Equal(1, Good("--level", "1").Level);
         Assert.Equal(9, Good("--seed", "3", "--seed", "9").Seed);
+        Assert.Equal("selectDungeonScreen2", Good("--screen", "selectDungeonScreen2").Screen);
+    }
+
+    [Fact]
+    public void AnUnknownScreenNameListsTheScreens()
+    {
+        var (options, error) = CommandLine.Parse(["--screen", "menu"]);
+        Assert.Null(options);
+        Assert.StartsWith("--screen needs one of mainMenuScreen, battleScreen,", error);
+        Assert.EndsWith(", not 'menu'", error);
+    }
+
+    [Fact]
+    public void EveryScreenTheCommandLineNamesExists()
+    {
+        using var game = new HeadlessGame();
+        Assert.Equal(CommandLine.ScreenNames.Order(), game.Get<MenuManager>().ScreenNames.Order());
     }
 
     [Theory]

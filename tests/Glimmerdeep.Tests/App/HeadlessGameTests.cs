@@ -45,7 +45,8 @@ public class HeadlessGameTests
     /// <summary>Plays out the routines of the start-up (a first launch opens a battle), so a probe sees only its own.</summary>
     private static void Settle(HeadlessGame game)
     {
-        game.Step(3);
+        // Past the opening screen's transition, which runs on the animators rather than on routines.
+        game.Step(30);
         for (int i = 0; i < 1000 && game.RunToNextRoutine(); i++) { }
         Assert.False(game.RunToNextRoutine(), "start-up routines never settle");
     }
@@ -65,7 +66,9 @@ public class HeadlessGameTests
         Assert.Equal(SceneLoader.MainScene, game.Scenes.Current);
         using (game.Enter()) Assert.Same(game.GameManager, GameObject.Find("GameManager"));
         game.Step(10);
-        Assert.Empty(ErrorsBesidesFirstLaunch(game));
+        // A first start has no save files, which is no fault: one informational line, nothing at a higher level.
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.Single(game.Log.Lines, l => l.Text.EndsWith(": a new profile starts"));
         Assert.Equal(10, game.World.FrameCount);
     }
 
@@ -161,7 +164,7 @@ public class HeadlessGameTests
         Assert.Equal(SceneLoader.MainScene, game.Scenes.Current);
         using (game.Enter()) Assert.Null(GameObject.Find("StartScene"));
         Assert.NotNull(game.GameManager);
-        Assert.Empty(ErrorsBesidesFirstLaunch(game));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
@@ -198,7 +201,8 @@ public class HeadlessGameTests
     [Fact]
     public void TheVersionLabelShowsTheVersionEachTimeItIsEnabled()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(screen: "mainMenuScreen");
+        game.Step(30);
         using var _ = game.Enter();
         var label = GameObject.Find("VersionLabel")!;
         Assert.Equal("v." + Platform.Version, label.GetComponent<TextLabel>()!.text);
@@ -210,7 +214,7 @@ public class HeadlessGameTests
         Assert.Equal("v.2.5.1", label.GetComponent<TextLabel>()!.text);
 
         new GameObject("Bare").AddComponent<Version>();
-        Assert.Equal(new[] { "ERROR the version label Bare has no text label" }, ErrorsBesidesFirstLaunch(game));
+        Assert.Equal(new[] { "ERROR the version label Bare has no text label" }, game.Errors);
     }
 
     [Fact]
@@ -230,7 +234,7 @@ public class HeadlessGameTests
         var gameManager = game.GameManager;
         game.Scenes.LoadNow(5);
         Assert.Same(gameManager, game.GameManager);
-        Assert.Equal(new[] { "ERROR there is no scene number 5" }, ErrorsBesidesFirstLaunch(game));
+        Assert.Equal(new[] { "ERROR there is no scene number 5" }, game.Errors);
     }
 
     [Fact]
@@ -249,7 +253,4 @@ public class HeadlessGameTests
         finally { Directory.Delete(mine, true); }
     }
 
-    /// <summary>A fresh data folder has no save files, which the profile logs when the main scene creates it.</summary>
-    private static IEnumerable<string> ErrorsBesidesFirstLaunch(HeadlessGame game) =>
-        game.Errors.Where(e => e is not ("ERROR loading main save file" or "ERROR loading second save file"));
 }

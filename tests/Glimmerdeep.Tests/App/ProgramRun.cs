@@ -18,6 +18,13 @@ internal static class ProgramRun
 
     public static Result Start(IEnumerable<string> args, bool needsWindow = false, int timeoutSeconds = 120)
     {
+        using var process = Launch(args, needsWindow);
+        return WaitFor(process, timeoutSeconds);
+    }
+
+    /// <summary>Starts the program and returns at once; <see cref="WaitFor"/> collects its end.</summary>
+    public static Process Launch(IEnumerable<string> args, bool needsWindow = false)
+    {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo
         {
@@ -37,8 +44,13 @@ internal static class ProgramRun
         // Never let a run fall back to the user's real data folder.
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "glimmerdeep-tests-xdg");
 
-        using var process = Process.Start(psi)!;
+        var process = Process.Start(psi)!;
         process.StandardInput.Close();
+        return process;
+    }
+
+    public static Result WaitFor(Process process, int timeoutSeconds = 120)
+    {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))

@@ -20,10 +20,13 @@ public class PlatformTests : IDisposable
     [InlineData("C", null, "de_DE", "English")]
     [InlineData(null, null, null, "English")]
     [InlineData(null, null, "xx_YY", "Unknown")]
-    public void DeviceLanguageFollowsTheLocaleVariablesInOrder(string? lcAll, string? lcMessages, string? lang, string expected)
+    [InlineData(null, null, "en_US.UTF-8", "French", "fr_FR:en")]
+    [InlineData("C", null, null, "English", "fr_FR")]
+    [InlineData(null, null, null, "Japanese", "ja")]
+    public void DeviceLanguageFollowsTheLocaleVariablesInOrder(string? lcAll, string? lcMessages, string? lang, string expected, string? language = null)
     {
-        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
-        Assert.Equal(expected, DeviceLanguages.FromEnvironment(n => env[n]));
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang, ["LANGUAGE"] = language };
+        Assert.Equal(expected, DeviceLanguages.FromPosixVariables(n => env[n]));
     }
 
     [Fact]

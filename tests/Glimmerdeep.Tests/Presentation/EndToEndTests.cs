@@ -35,7 +35,10 @@ public class EndToEndTests
                 moved() { for i in $(seq 50); do [ "$(lines)" -gt "$1" ] && return 0; sleep 0.1; done; return 1; }
                 cell() { tail -1 "{{trace}}" | sed 's/.*hero \([0-9]\),\([0-9]\).*/\1 \2/'; }
                 pixel() { awk -v r="$1" -v c="$2" 'BEGIN { printf "%d %d", 270 + (-1.05 + 1.05 * c) * 145.45, 480 - (-1.476 + 1.476 * r) * 145.45 }'; }
-                sleep 3
+                # A first start opens on the tutorial: its OK comes 3.5 s into the battle, and Enter presses it.
+                sleep 5
+                for i in 1 2 3 4 5 6; do xdotool key Return; sleep 0.4; done
+                sleep 0.5
                 for key in Up Left Down Right Up Left Down Right; do before=$(lines); xdotool key "$key"; moved $before; [ "$(lines)" -ge 3 ] && break; done
                 echo "keys $(lines)" > "{{dir}}/phases"
                 for step in "1 0" "-1 0" "0 -1" "0 1"; do

@@ -25,10 +25,9 @@ public class ScreenshotReview
 
     private static void Shot(string folder, string name, int level, float seconds, params (float time, Action<HeadlessGame> act)[] steps)
     {
-        using var game = new HeadlessGame(seed: 7);
+        using var game = new HeadlessGame(seed: 7, level: level);
         using (game.Enter())
         {
-            using var session = new BattleSession(game.World, level, null);
             var director = new GameObject(game.World, "Director").AddComponent<Director>();
             director.game = game;
             director.steps.AddRange(steps);

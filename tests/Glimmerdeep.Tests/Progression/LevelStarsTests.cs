@@ -5,7 +5,9 @@ public class LevelStarsTests
     /// <summary>A fresh game with the start-up's lines about the missing save files cleared.</summary>
     private static HeadlessGame NewGame()
     {
-        var game = new HeadlessGame();
+        var game = new HeadlessGame(screen: "mainMenuScreen");
+        // Past the opening transition, which takes every tap while it shows.
+        game.Step(30);
         game.Log.Clear();
         return game;
     }

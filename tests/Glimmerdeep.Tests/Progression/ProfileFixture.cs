@@ -30,7 +30,10 @@ public sealed class ProfileFixture : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>A profile whose every persistent field differs from the defaults.</summary>
+    /// <summary>
+    /// A profile whose every persistent field differs from the defaults, many at the edge of what the format can
+    /// hold; for the format's round trip, not for loading (several values lie outside what the game accepts).
+    /// </summary>
     public static SerializedData SampleRecord()
     {
         var r = new SerializedData
@@ -56,6 +59,23 @@ public sealed class ProfileFixture : IDisposable
             data2 = 2.25f, data3 = 0, data4 = 10001, data5 = 42, data6 = -1.5f, data7 = 123.75f,
             data8 = float.MaxValue, data9 = float.Epsilon, data10 = -0f,
         };
+        return r;
+    }
+
+    /// <summary>A profile a player could have: every value inside the range the game accepts.</summary>
+    public static SerializedData PlayableRecord(int marker = 1234)
+    {
+        var r = SampleRecord();
+        r.totalGoldInPosession = marker;
+        r.characterLevels = Enumerable.Range(0, 20).Select(i => 1 + i % 6).ToArray();
+        r.powersLevels = Enumerable.Range(0, 20).Select(i => 1 + i % 3).ToArray();
+        r.thisCharacterHighScore = Enumerable.Range(0, 20).Select(i => i * 7).ToArray();
+        r.achievementProgress = Enumerable.Range(0, 12).Select(i => (long)i * 1000).ToArray();
+        r.timesGameWasLaunched = 5;
+        r.totalDaysPlayed = 23451;
+        r.maxDaysPlayedInARow = 0;
+        r.totalEnemiesSlayed = 30011;
+        r.languageID = 13;
         return r;
     }
 }

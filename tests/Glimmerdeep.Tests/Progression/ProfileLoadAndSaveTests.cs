@@ -3,11 +3,13 @@ namespace Glimmerdeep.Tests.Progression;
 public class ProfileLoadAndSaveTests
 {
     [Fact]
-    public void WithoutFilesTheDefaultsApply()
+    public void WithoutFilesTheDefaultsApplyAndNoFailureIsReported()
     {
         using var fixture = new ProfileFixture();
         var p = fixture.NewProfile();
-        Assert.Equal(new[] { "ERROR loading main save file", "ERROR loading second save file" }, fixture.Errors);
+        // No file is no fault: a first start says so once, below the error level.
+        Assert.DoesNotContain(fixture.world.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.Single(fixture.world.Log.Lines, l => l.Text.EndsWith(": a new profile starts"));
         Assert.Equal(new[] { 0 }, Indexes(p.thisCharacterUnlocked));
         Assert.Equal(new[] { 0 }, Indexes(p.thisPowerUnlocked));
         Assert.Equal(new[] { 0 }, Indexes(p.thisPowerSelected));
@@ -23,19 +25,25 @@ public class ProfileLoadAndSaveTests
     }
 
     [Theory]
-    [InlineData(true, true, "main")]
-    [InlineData(false, true, "spare")]
-    [InlineData(true, false, "main")]
-    public void MainFileIsPreferredThenTheSpare(bool mainValid, bool spareValid, string expected)
+    [InlineData("valid", "valid", "main")]
+    [InlineData("damaged", "valid", "spare")]
+    [InlineData("valid", "damaged", "main")]
+    [InlineData("missing", "valid", "spare")]
+    [InlineData("valid", "missing", "main")]
+    [InlineData("valid, 10 s played", "valid, 11 s played", "spare")]
+    [InlineData("valid, 11 s played", "valid, 10 s played", "main")]
+    [InlineData("valid, 10 s played", "valid, 10 s played", "main")]
+    [InlineData("damaged", "missing", "defaults")]
+    public void TheNewerOfTheReadableFilesIsAppliedTheMainOnATie(string main, string spare, string expected)
     {
         using var fixture = new ProfileFixture();
-        WriteProfileFile(fixture.MainPath, mainValid, quality: 1);
-        WriteProfileFile(fixture.SparePath, spareValid, quality: 2);
+        WriteProfileFile(fixture.MainPath, main, quality: 1);
+        WriteProfileFile(fixture.SparePath, spare, quality: 2);
         var p = fixture.NewProfile();
-        Assert.Equal(expected == "main" ? 1 : 2, p.quality);
+        Assert.Equal(expected switch { "main" => 1, "spare" => 2, _ => 0 }, p.quality);
         var expectedErrors = new List<string>();
-        if (!mainValid) expectedErrors.Add("ERROR loading main save file");
-        if (!spareValid) expectedErrors.Add("ERROR loading second save file");
+        if (main == "damaged") expectedErrors.Add("ERROR loading main save file");
+        if (spare == "damaged") expectedErrors.Add("ERROR loading second save file");
         Assert.Equal(expectedErrors, fixture.Errors);
     }
 
@@ -105,13 +113,13 @@ public class ProfileLoadAndSaveTests
         var before = File.ReadAllBytes(fixture.MainPath);
 
         var bytes = SerializedDataFormat.ToBytes(new GameAndCharacterData(fixture.folder).GetSerializedCopyOfGameData());
-        bool written = SaveFileStore.WriteAtomically(fixture.MainPath, stream =>
+        var problem = SaveFileStore.WriteAtomically(fixture.MainPath, stream =>
         {
             stream.Write(bytes, 0, bytes.Length / 2);
-            throw new IOException("disk full");
+            throw new IOException("the device went away");
         });
 
-        Assert.False(written);
+        Assert.Equal(SaveProblem.Other, problem);
         Assert.Equal(before, File.ReadAllBytes(fixture.MainPath));
         Assert.Equal(new[] { fixture.MainPath }, Directory.GetFiles(fixture.folder));
     }
@@ -146,13 +154,31 @@ public class ProfileLoadAndSaveTests
         Assert.Equal(other.data10, p.data10);
     }
 
+    [Fact]
+    public void PlayTimeKeepsGrowingFrameByFrameAfterDaysOfPlay()
+    {
+        using var fixture = new ProfileFixture();
+        var p = fixture.NewProfile();
+        // Seven days: a float's step here is 1/16 s, more than twice a frame's time.
+        p.data7 = 600_000f;
+        for (int frame = 0; frame < 600; frame++) p.AddPlayTime(1f / 60f);
+        Assert.InRange(p.data7, 600_009.9f, 600_010.1f);
+
+        p.data7 = 5f;
+        p.AddPlayTime(1f);
+        Assert.Equal(6f, p.data7);
+    }
+
     private static int[] Indexes(bool[] flags) => Enumerable.Range(0, flags.Length).Where(i => flags[i]).ToArray();
 
-    private static void WriteProfileFile(string path, bool valid, int quality)
+    private static void WriteProfileFile(string path, string state, int quality)
     {
-        var record = ProfileFixture.SampleRecord();
+        if (state == "missing") return;
+        var record = ProfileFixture.PlayableRecord();
         record.quality = quality;
+        var played = System.Text.RegularExpressions.Regex.Match(state, @"(\d+) s played");
+        record.data7 = played.Success ? int.Parse(played.Groups[1].Value) : 5f;
         var bytes = SerializedDataFormat.ToBytes(record);
-        File.WriteAllBytes(path, valid ? bytes : bytes[..^1]);
+        File.WriteAllBytes(path, state == "damaged" ? bytes[..^1] : bytes);
     }
 }

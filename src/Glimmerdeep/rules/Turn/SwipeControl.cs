@@ -60,7 +60,14 @@ public class SwipeControl : Component
     private void SendDirection(Direction direction)
     {
         var menu = menuManager;
-        if (menu == null || levelControl == null || menu.activeScreen == null || menu.activeScreen != menu.battleScreen) return;
+        if (menu == null || levelControl == null || menu.activeScreen == null) return;
+        // The first two dungeon screens turn to each other, once a change to them has arrived.
+        if (menu.cameraBlackObjectForTransitions is not { activeSelf: true })
+        {
+            if (menu.activeScreen == menu.selectDungeonScreen && direction == Direction.LEFT) menu.DungeonScreenNextScreenPressed();
+            else if (menu.activeScreen == menu.selectDungeonScreen2 && direction == Direction.RIGHT) menu.DungeonScreen2PreviousScreenPressed();
+        }
+        if (menu.activeScreen != menu.battleScreen) return;
         if (direction == Direction.NULL || menu.IsAnyBattlePanelShown()) return;
         if (levelControl.gameState is GameState.MENU or GameState.TUTORIAL) return;
         levelControl.ProcessKeyboardInput(direction);

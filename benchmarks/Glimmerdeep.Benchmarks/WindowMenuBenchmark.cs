@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Glimmerdeep;
+
+/// <summary>
+/// The menus in a real window without a frame-rate cap: a visitor walks through the screens, one change a second, and
+/// the frames are sorted into those of a change (from the tap to the veil's end) and those at rest. For each it prints
+/// our own work per frame (game update plus draw submission, median, 99th percentile and worst), and for the frames at
+/// rest the bytes allocated and the garbage collections.
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-menu [changes]
+/// </summary>
+public static class WindowMenuBenchmark
+{
+    private static readonly string[] tour =
+    [
+        "selectDungeonScreen", "selectDungeonScreen2", "mainMenuScreen", "characterScreen", "powersScreen", "mainMenuScreen",
+        "store2GoldAndEmeraldScreen", "creditsScreen", "achievementsScreen", "preferencesScreen", "mainMenuScreen",
+    ];
+
+    private sealed class Visitor : Component
+    {
+        public int changes, framesSinceChange = int.MaxValue / 2;
+
+        protected override void Update()
+        {
+            framesSinceChange++;
+            if (framesSinceChange < 60) return;
+            var menu = FindOnGameManager<MenuManager>();
+            if (menu?.FindScreen(tour[changes % tour.Length]) is not GameObject screen) return;
+            menu.SwitchScreenToThis(screen, true);
+            changes++;
+            framesSinceChange = 0;
+        }
+    }
+
+    public static int Run(string[] args)
+    {
+        int changes = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 44;
+        if (!WindowHost.DisplayAvailable)
+        {
+            Console.Error.WriteLine("window-menu needs a display (run it under xvfb-run on a machine without one)");
+            return 1;
+        }
+        var data = Directory.CreateTempSubdirectory("glimmerdeep-bench-").FullName;
+        var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), 6);
+        world.Platform.DataFolder = data;
+        Visitor visitor;
+        using (world.Enter())
+        {
+            new SceneLoader(world) { ScreenAtStart = "mainMenuScreen" }.LoadNow(SceneLoader.MainScene);
+            visitor = new GameObject(world, "Visitor").AddComponent<Visitor>();
+        }
+        const int warmUp = 180;
+        var changing = new List<double>();
+        var resting = new List<double>();
+        var restingUpdate = new List<double>();
+        var worst = (work: 0.0, screen: "", frame: 0);
+        long restingBytes = 0, lastBytes = 0;
+        int restingCollections = 0, lastCollections = 0, seen = 0;
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = warmUp + changes * 60, Width = 540, Height = 960, FixedStep = 1 / 60f });
+        host.FrameTimed = t =>
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            int collections = GC.CollectionCount(0);
+            if (++seen > warmUp)
+            {
+                double work = t.updateMs + t.drawMs;
+                // A change lasts from the tap through the veil (0.36 s, 22 frames) and the frame after it.
+                bool atRest = visitor.framesSinceChange > 24;
+                if (work > worst.work) worst = (work, FindScreenName(world), visitor.framesSinceChange);
+                if (atRest)
+                {
+                    resting.Add(work);
+                    restingUpdate.Add(t.updateMs);
+                    restingBytes += bytes - lastBytes;
+                    if (collections != lastCollections && !t.loadingPoint) restingCollections++;
+                }
+                else changing.Add(work);
+            }
+            lastBytes = GC.GetAllocatedBytesForCurrentThread();
+            lastCollections = GC.CollectionCount(0);
+        };
+        host.Run();
+        Directory.Delete(data, true);
+        Console.WriteLine($"our work per frame (update + draw), milliseconds: median / 99th percentile / worst, over {visitor.changes} screen changes");
+        Console.WriteLine($"  during a change  {Summary(changing)}  ({changing.Count} frames)");
+        Console.WriteLine($"  at rest          {Summary(resting)}  ({resting.Count} frames)");
+        Console.WriteLine($"  of which update  {Summary(restingUpdate)} at rest");
+        Console.WriteLine($"worst frame {worst.work:0.000} ms on {worst.screen}, {worst.frame} frames after its change");
+        Console.WriteLine($"at rest: {restingBytes / (double)Math.Max(1, resting.Count):0} bytes allocated per frame, {restingCollections} garbage collections");
+        return 0;
+    }
+
+    private static string FindScreenName(GameWorld world)
+    {
+        using var _ = world.Enter();
+        return world.Scene.FindByName(GameManagerSetup.ObjectName)?.GetComponent<MenuManager>()?.activeScreen?.name ?? "";
+    }
+
+    private static string Summary(List<double> values)
+    {
+        if (values.Count == 0) return "-";
+        var sorted = values.Order().ToArray();
+        return $"{sorted[sorted.Length / 2]:0.000} / {sorted[Math.Min(sorted.Length - 1, (int)(0.99 * sorted.Length))]:0.000} / {sorted[^1]:0.000}";
+    }
+}

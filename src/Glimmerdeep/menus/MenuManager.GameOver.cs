@@ -1,0 +1,6 @@
+namespace Glimmerdeep;
+
+public partial class MenuManager
+{
+    public GameObject? adsPanel;
+}

@@ -1,0 +1,45 @@
+namespace Glimmerdeep;
+
+/// <summary>
+/// The dark veil every screen change passes under: "CameraDarkTransition" darkens the view, calls the arrival at
+/// its darkest moment and clears again. While it shows it takes every tap, so nothing is pressed twice mid-change.
+/// </summary>
+public sealed class ScreenTransition : Component, IAnimationEventReceiver
+{
+    public const string ClipName = "CameraDarkTransition";
+    public const float DarkestAt = 0.16f;
+    public const float Length = 0.36f;
+
+    public MenuManager? menuManager;
+    private Animator? animator;
+
+    public static ScreenTransition Create(MenuManager menu)
+    {
+        var veil = menu.gameObject.CreateChild("cameraBlackObjectForTransitions", new Vector3(0f, 0f, -20f));
+        MenuWidgets.Rectangle(veil, "Black", Vector3.Zero, new Vector2(40f, 40f), new Color(0f, 0f, 0f, 0f), 10000);
+        veil.AddComponent<InputArea>().size = new Vector2(40f, 40f);
+        var clip = new AnimationClip(ClipName, Length)
+            .Alpha("Black", (0f, 0f), (DarkestAt, 1f), (DarkestAt + 0.04f, 1f), (Length, 0f))
+            .Event(DarkestAt, "SceneTransitionFinished")
+            .Event(Length, "TransitionEnded");
+        veil.AddComponent<Animator>().controller = new AnimatorController().TriggerClip(ClipName, clip);
+        var transition = veil.AddComponent<ScreenTransition>();
+        transition.menuManager = menu;
+        return transition;
+    }
+
+    protected override void Awake() => animator = GetComponent<Animator>();
+
+    /// <summary>Plays the clip from its start, also when a change is asked for while one is under way.</summary>
+    public void Play()
+    {
+        animator ??= GetComponent<Animator>();
+        animator?.Play(ClipName);
+    }
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == "SceneTransitionFinished") menuManager?.SceneTransitionFinished();
+        else if (name == "TransitionEnded") gameObject.SetActive(false);
+    }
+}
