@@ -18,7 +18,7 @@ public class BattleSimulatorTests
             sim.StartBattle(dungeon);
             for (int move = 0; move < 60 && !sim.IsOver; move++) sim.Apply(player.Choose(sim, sim.LegalMoves()));
         }
-        Assert.Equal(new[] { GameManagerSetup.ObjectName, "Battle" }, sim.World.Scene.AllObjects.Select(o => o.name));
+        Assert.Equal(new[] { GameManagerSetup.ObjectName, BattleSimulator.UnlockMessagesObjectName, "Battle" }, sim.World.Scene.AllObjects.Select(o => o.name));
         Assert.Contains(GameAndCharacterData.SpareSaveFileName, sim.World.Platform.FilesInMemory!.Keys);
         Assert.Empty(sim.Log.Errors);
     }

@@ -23,6 +23,8 @@ public sealed partial class BattleSimulator : IDisposable
     private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
     private static readonly Lazy<string> assetsRoot = new(ResourceStore.DefaultAssetsRoot);
 
+    public const string UnlockMessagesObjectName = "UnlockMessages";
+
     private readonly List<BattleMove> legalMoves = new();
     private readonly CARDS cards;
     private readonly LogicHelperMethods helpers;
@@ -59,6 +61,10 @@ public sealed partial class BattleSimulator : IDisposable
         powers = gameManager.GetComponent<LogicPowers>()!;
         chest = gameManager.GetComponent<ChestSelectItems>()!;
         board = gameManager.GetComponent<TimelineBoard>()!;
+        // Unlock messages are queued where no banner shows them: the queue's object is never switched on.
+        var messages = gameManager.CreateChild(UnlockMessagesObjectName);
+        messages.SetActive(false);
+        messages.AddComponent<Messages>();
         board.AnimationInstructionIssued += OnAnimationInstruction;
         board.CardDealt += OnCardDealt;
         // The components start on the first frame.
