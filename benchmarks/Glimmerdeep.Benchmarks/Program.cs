@@ -3,6 +3,9 @@ using BenchmarkDotNet.Running;
 // Run one benchmark class with: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- --filter '*Name*'
 // The window measurement of a played battle: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-battle
 if (args.Length > 0 && args[0] == "window-battle") return WindowBattleBenchmark.Run(args);
+// Start-up against a bare window: ... -- startup [runs] GAME...; the bare window alone: ... -- bare-window [frames]
+if (args.Length > 0 && args[0] == "startup") return StartupBenchmark.Run(args);
+if (args.Length > 0 && args[0] == "bare-window") return BareWindow.Run(args);
 // The window measurement of the menus, screen changes and screens at rest: ... -- window-menu [changes]
 if (args.Length > 0 && args[0] == "window-menu") return WindowMenuBenchmark.Run(args);
 // The long soak of headless battles:  dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- soak [battles] [seed]

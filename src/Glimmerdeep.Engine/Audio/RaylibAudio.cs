@@ -9,17 +9,27 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Music> music = new();
     private readonly HashSet<AudioClip> playingMusic = new();
 
+    /// <summary>The native library's log level for the whole run but the opening of the device.</summary>
+    public const TraceLogLevel NativeLogLevel = TraceLogLevel.Warning;
+
     private RaylibAudio() { }
 
     /// <summary>Opens the default device; null (silent) when there is none.</summary>
     public static RaylibAudio? TryOpen()
     {
+        // Probing for a device that is not there makes the native libraries write dozens of lines; the caller reports it once.
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         try
         {
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        finally
+        {
+            Raylib.SetTraceLogLevel(NativeLogLevel);
+        }
         return null;
     }
 

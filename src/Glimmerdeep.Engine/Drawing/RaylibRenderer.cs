@@ -41,15 +41,16 @@ public sealed class RaylibRenderer : IDisposable
         }
         """;
 
-    private readonly TextRasterizer text;
+    private readonly Task<TextRasterizer> textLoading;
+    private TextRasterizer? text;
     private readonly TextAtlas textAtlas = new();
     private readonly DrawList list = new();
-    private readonly List<Texture2D> uploaded = new();
     // Pictures are made for a 1920-pixel-high screen; a smaller window uploads them at half size, a quarter of the
     // texture memory, and goes back to full size when the window grows.
     private const float HalfSizeBelowViewportHeight = 1000f;
-    private bool uploadAtHalfSize;
-    private readonly HashSet<Texture2D> failed = new();
+    private readonly PicturePages pictures;
+    private readonly HashSet<Texture2D> wanted = new();
+    private long frame;
     private Shader whiteFlash, spider;
     private bool shadersLoaded;
     private Rectangle viewport;
@@ -59,45 +60,68 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Stopwatch ticks the last frame spent collecting and sorting what to draw.</summary>
     public long LastCollectTicks { get; private set; }
 
-    public RaylibRenderer(TextRasterizer text)
+    /// <summary>The text engine may still be loading on another thread: the first label drawn waits for it.</summary>
+    public RaylibRenderer(Task<TextRasterizer> textLoading, string? pictureCacheFolder, ErrorLog log)
     {
-        this.text = text;
-        text.Released = raster =>
+        this.textLoading = textLoading;
+        pictures = new PicturePages(pictureCacheFolder, log);
+    }
+
+    /// <summary>The folder of a data folder where pictures are kept resized to the window's sizes.</summary>
+    public static string PictureCacheIn(string dataFolder) => Path.Combine(dataFolder, "cache", "pictures");
+
+    /// <summary>How often the last frame's drawing changed texture (atlas page, label page, own texture, shapes).</summary>
+    public int LastTextureSwitches { get; private set; }
+
+    /// <summary>Pictures uploaded and labels rasterised by the last frame: what it showed for the first time.</summary>
+    public int LastFirstShowings { get; private set; }
+    private long rastersBefore;
+    private uint boundTexture;
+
+    public int PictureAtlasPages => pictures.PageCount;
+
+    private TextRasterizer Text
+    {
+        get
         {
-            if (raster.NativeHandle is TextPlacement { ownTexture: true } own) Raylib.UnloadTexture(own.texture);
-            raster.NativeHandle = null;
-        };
+            if (text != null) return text;
+            text = textLoading.GetAwaiter().GetResult();
+            text.Released = raster =>
+            {
+                if (raster.NativeHandle is TextPlacement { ownTexture: true } own) Raylib.UnloadTexture(own.texture);
+                raster.NativeHandle = null;
+            };
+            return text;
+        }
     }
 
     public void Render(GameWorld world, Rectangle viewportInWindow)
     {
-        EnsureShaders();
         viewport = viewportInWindow;
-        bool smallWindow = viewport.Height < HalfSizeBelowViewportHeight;
-        if (uploadAtHalfSize && !smallWindow) ReleaseUploadedPictures();
-        uploadAtHalfSize = smallWindow;
+        frame = world.FrameCount;
+        // A window grown large frees the half-size pictures for full-size ones; a shrinking one keeps the pages it has.
+        if (pictures.Half && viewport.Height >= HalfSizeBelowViewportHeight) pictures.UseHalfSize(false);
+        else if (!pictures.Half && viewport.Height < HalfSizeBelowViewportHeight && pictures.PageCount == 0) pictures.UseHalfSize(true);
+        LastTextureSwitches = 0;
+        boundTexture = 0;
+        pictures.Uploads = 0;
+        rastersBefore = text?.RasterCount ?? 0;
         var cam = Camera.MainOf(world);
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
         ppu = viewport.Height / (2f * half);
+        Bind(Shapes);
         Raylib.DrawRectangleRec(viewport, ToRl(cam?.backgroundColor ?? Color.Black));
         Raylib.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         long collecting = Stopwatch.GetTimestamp();
         list.Collect(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
-        foreach (ref readonly var item in list.Entries)
-        {
-            switch (item.renderer)
-            {
-                case SpriteRenderer s: DrawSprite(world, s, item); break;
-                case TextLabel l: DrawLabel(world, l, item); break;
-                case ParticleEmitter p: DrawParticles(world, p); break;
-                case LineRenderer line: DrawLine(line); break;
-                case TrailRenderer trail: DrawTrail(trail); break;
-            }
-        }
+        Plan(world);
+        foreach (int i in batching.Result) Submit(planned[i]);
+        UseMaterial(null);
         Raylib.EndScissorMode();
-        text.Trim(world.FrameCount);
+        text?.Trim(world.FrameCount);
+        LastFirstShowings = pictures.Uploads + (int)((text?.RasterCount ?? 0) - rastersBefore);
     }
 
     private Vector2 ToScreen(Vector3 p) => new(
@@ -108,59 +132,59 @@ public sealed class RaylibRenderer : IDisposable
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
-    /// <summary>Decodes and uploads every picture asked for but not drawn yet, so its first showing costs nothing.</summary>
-    public void PrepareLoadedPictures(GameWorld world)
+    // Shapes draw with the batch's default texture; no picture has this id.
+    private const uint Shapes = uint.MaxValue;
+
+    private void Bind(uint texture)
     {
-        foreach (var texture in world.Resources.LoadedTextures) TryTexture(world, texture, out _);
+        if (boundTexture != 0 && boundTexture != texture) LastTextureSwitches++;
+        boundTexture = texture;
     }
 
-    private bool TryTexture(GameWorld world, Texture2D? tex, out RlTexture native)
+    /// <summary>
+    /// Packs the pictures the coming screen or battle asked for, and those drawn since the last loading point, into
+    /// atlas pages, freeing the pages that are no longer wanted when new pictures come, so first showings and frames
+    /// of play cost no decoding and few switches.
+    /// </summary>
+    public void PrepareLoadedPictures(GameWorld world)
     {
-        native = default;
-        if (tex == null) return false;
-        if (tex.NativeHandle is RlTexture t) { native = t; return true; }
-        if (failed.Contains(tex)) return false;
-        var loaded = uploadAtHalfSize && tex.width >= 64 && tex.height >= 64 ? LoadAtHalfSize(tex.FilePath) : Raylib.LoadTexture(tex.FilePath);
-        if (loaded.Id == 0)
-        {
-            failed.Add(tex);
-            world.Log.Write(LogLevel.Error, "ERROR could not load picture " + tex.FilePath);
-            return false;
-        }
-        Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-        tex.NativeHandle = loaded;
-        uploaded.Add(tex);
-        native = loaded;
+        // Compiling the shaders takes tens of milliseconds with a software driver: here, not before the first frame.
+        EnsureShaders();
+        wanted.Clear();
+        world.Resources.TakeAskedPictures(wanted);
+        // Pictures asked again that are uploaded already (a dungeon started afresh) do not count as a new set.
+        int fresh = 0;
+        foreach (var t in wanted) if (t.NativeHandle == null) fresh++;
+        foreach (var t in world.Resources.LoadedTextures) if (t.lastDrawnFrame > lastLoadingPointFrame) wanted.Add(t);
+        pictures.Pack(wanted, fresh);
+        lastLoadingPointFrame = frame;
+    }
+
+    private long lastLoadingPointFrame = -1;
+
+    private bool TryPicture(Texture2D? tex, out PicturePlacement placement)
+    {
+        placement = null!;
+        if (tex == null || !pictures.TryGet(tex, out placement)) return false;
+        tex.lastDrawnFrame = frame;
         return true;
     }
 
-    private static RlTexture LoadAtHalfSize(string file)
-    {
-        var image = Raylib.LoadImage(file);
-        if (image.Width == 0) return default;
-        Raylib.ImageResize(ref image, Math.Max(1, image.Width / 2), Math.Max(1, image.Height / 2));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
-    }
+    // The shader stays on across draws of one material: switching it ends a batch like a texture does.
+    private MaterialKind activeShader = MaterialKind.Standard;
 
-    private void ReleaseUploadedPictures()
+    private void UseMaterial(Material? m)
     {
-        foreach (var t in uploaded) if (t.NativeHandle is RlTexture native) Raylib.UnloadTexture(native);
-        foreach (var t in uploaded) t.NativeHandle = null;
-        uploaded.Clear();
-    }
-
-    private void BeginMaterial(Material? m)
-    {
-        if (m == null || !shadersLoaded) return;
-        if (m.kind == MaterialKind.WhiteFlash) Raylib.BeginShaderMode(whiteFlash);
-        else if (m.kind == MaterialKind.Spider) Raylib.BeginShaderMode(spider);
-    }
-
-    private void EndMaterial(Material? m)
-    {
-        if (m != null && shadersLoaded && m.kind != MaterialKind.Standard) Raylib.EndShaderMode();
+        var kind = m?.kind ?? MaterialKind.Standard;
+        if (kind == activeShader) return;
+        if (activeShader != MaterialKind.Standard) Raylib.EndShaderMode();
+        if (kind != MaterialKind.Standard)
+        {
+            EnsureShaders();
+            Raylib.BeginShaderMode(kind == MaterialKind.WhiteFlash ? whiteFlash : spider);
+        }
+        activeShader = kind;
+        if (boundTexture != 0) LastTextureSwitches++;
     }
 
     /// <summary>
@@ -174,40 +198,162 @@ public sealed class RaylibRenderer : IDisposable
             || at.Y + reach < viewport.Y || at.Y - reach > viewport.Y + viewport.Height;
     }
 
-    private void DrawSprite(GameWorld world, SpriteRenderer s, in DrawItem item)
+    /// <summary>One thing to draw this frame: a picture or label quad, or a renderer drawn its own way.</summary>
+    private struct Planned
     {
-        if (s.sprite == null) return;
+        public Renderer renderer;
+        public bool quad;
+        public RlTexture texture;
+        public Rectangle source, target;
+        public Vector2 pivot;
+        public float rotation;
+        public RlColor colour;
+        public Material? material;
+        public BatchItem batch;
+    }
+
+    private Planned[] planned = new Planned[64];
+    private int plannedCount;
+    private BatchItem[] batchItems = new BatchItem[64];
+    private readonly BatchOrder batching = new();
+
+    /// <summary>Works out every item's quad and screen bounds, then orders the draws into as few batches as may be.</summary>
+    private void Plan(GameWorld world)
+    {
+        plannedCount = 0;
+        foreach (ref readonly var item in list.Entries)
+        {
+            if (plannedCount == planned.Length)
+            {
+                Array.Resize(ref planned, plannedCount * 2);
+                Array.Resize(ref batchItems, plannedCount * 2);
+            }
+            ref var p = ref planned[plannedCount];
+            p = default;
+            p.renderer = item.renderer;
+            p.batch.layer = item.layer;
+            p.batch.sortingOrder = item.renderer.sortingOrder;
+            bool keep = item.renderer switch
+            {
+                SpriteRenderer s => PlanSprite(s, item, ref p),
+                TextLabel l => PlanLabel(world, l, item, ref p),
+                ParticleEmitter e => PlanParticles(e, ref p),
+                _ => PlanOther(ref p),
+            };
+            if (keep) batchItems[plannedCount++] = p.batch;
+        }
+        batching.Order(batchItems.AsSpan(0, plannedCount));
+    }
+
+    private bool PlanQuad(ref Planned p, Vector2 at, float w, float h, Vector2 pivot, float rotation)
+    {
+        p.batch.bounds = Bounds(at, w, h, pivot, rotation);
+        p.batch.movable = true;
+        p.quad = true;
+        p.target = new Rectangle(at.X, at.Y, w, h);
+        p.pivot = pivot;
+        p.rotation = rotation;
+        p.batch.key = ((ulong)p.texture.Id << 8) | (byte)(p.material?.kind ?? MaterialKind.Standard);
+        return true;
+    }
+
+    /// <summary>The screen box around a quad turned by <paramref name="degrees"/> about its pivot.</summary>
+    private static Rectangle Bounds(Vector2 at, float w, float h, Vector2 pivot, float degrees)
+    {
+        if (degrees == 0f) return new Rectangle(at.X - pivot.X, at.Y - pivot.Y, w, h);
+        float r = degrees * MathF.PI / 180f, c = MathF.Abs(MathF.Cos(r)), s = MathF.Abs(MathF.Sin(r));
+        // The box of the turned quad's corners, about the pivot, widened by the pivot's offset from the centre.
+        float halfW = (w * c + h * s) / 2, halfH = (w * s + h * c) / 2;
+        var centre = new Vector2(w / 2 - pivot.X, h / 2 - pivot.Y);
+        float reach = centre.Length();
+        return new Rectangle(at.X - halfW - reach, at.Y - halfH - reach, 2 * (halfW + reach), 2 * (halfH + reach));
+    }
+
+    /// <summary>Particles move with the batching like a quad, boxed by where their particles are this frame.</summary>
+    private bool PlanParticles(ParticleEmitter e, ref Planned p)
+    {
+        if (e.Particles.IsEmpty) return false;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (ref readonly var particle in e.Particles)
+        {
+            var at = ToScreen(particle.position);
+            float half = particle.size * ppu / 2;
+            left = MathF.Min(left, at.X - half);
+            top = MathF.Min(top, at.Y - half);
+            right = MathF.Max(right, at.X + half);
+            bottom = MathF.Max(bottom, at.Y + half);
+        }
+        bool textured = TryPicture(e.sprite?.texture, out var picture);
+        p.batch.bounds = new Rectangle(left, top, right - left, bottom - top);
+        p.batch.movable = true;
+        p.batch.key = ((ulong)(textured ? picture.texture.Id : Shapes) << 8) | (byte)(e.material?.kind ?? MaterialKind.Standard);
+        return true;
+    }
+
+    private static bool PlanOther(ref Planned p)
+    {
+        p.batch.key = ulong.MaxValue;
+        return true;
+    }
+
+    private bool PlanSprite(SpriteRenderer s, in DrawItem item, ref Planned p)
+    {
+        if (s.sprite == null) return false;
         float w = s.sprite.WorldWidth * item.scale.X * ppu, h = s.sprite.WorldHeight * item.scale.Y * ppu;
         bool fx = s.flipX ^ (w < 0), fy = s.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        if (w < 0.01f || h < 0.01f) return;
+        if (w < 0.01f || h < 0.01f) return false;
         var at = ToScreen(item.position);
         var pivot = new Vector2(w / 2, h / 2);
-        if (OffScreen(at, w, h, pivot) || !TryTexture(world, s.sprite.texture, out var tex)) return;
-        var src = new Rectangle(0, 0, fx ? -tex.Width : tex.Width, fy ? -tex.Height : tex.Height);
-        BeginMaterial(s.material);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), pivot, -item.rotation, ToRl(s.color));
-        EndMaterial(s.material);
+        if (OffScreen(at, w, h, pivot) || !TryPicture(s.sprite.texture, out var picture)) return false;
+        var src = picture.source;
+        if (fx) src.Width = -src.Width;
+        if (fy) src.Height = -src.Height;
+        p.texture = picture.texture;
+        p.source = src;
+        p.material = s.material;
+        p.colour = ToRl(s.color);
+        return PlanQuad(ref p, at, w, h, pivot, -item.rotation);
     }
 
-    private void DrawLabel(GameWorld world, TextLabel l, in DrawItem item)
+    private bool PlanLabel(GameWorld world, TextLabel l, in DrawItem item, ref Planned p)
     {
-        var raster = text.RasterFor(l, ppu, world.FrameCount);
-        if (raster == null || l.lastKey.pixelSize <= 0) return;
+        var raster = Text.RasterFor(l, ppu, world.FrameCount);
+        if (raster == null || l.lastKey.pixelSize <= 0) return false;
         float fit = l.EmHeight * ppu / l.lastKey.pixelSize;
         float w = raster.width * fit * MathF.Abs(item.scale.X), h = raster.height * fit * MathF.Abs(item.scale.Y);
         float ox = l.alignment switch { TextAlignment.Left => 0, TextAlignment.Right => w, _ => w / 2 };
         var at = ToScreen(item.position);
         var pivot = new Vector2(ox, h / 2);
-        if (OffScreen(at, w, h, pivot)) return;
+        if (OffScreen(at, w, h, pivot)) return false;
         if (raster.NativeHandle is not TextPlacement placement)
         {
             placement = textAtlas.Place(raster);
             raster.NativeHandle = placement;
         }
-        Raylib.DrawTexturePro(placement.texture, placement.source, new Rectangle(at.X, at.Y, w, h),
-            pivot, -item.rotation, ToRl(l.color));
+        p.texture = placement.texture;
+        p.source = placement.source;
+        p.colour = ToRl(l.color);
+        return PlanQuad(ref p, at, w, h, pivot, -item.rotation);
+    }
+
+    private void Submit(in Planned p)
+    {
+        if (!p.quad)
+        {
+            // Particles, lines and trails draw their own way.
+            switch (p.renderer)
+            {
+                case ParticleEmitter particles: DrawParticles(particles); break;
+                case LineRenderer line: DrawLine(line); break;
+                case TrailRenderer trail: DrawTrail(trail); break;
+            }
+            return;
+        }
+        UseMaterial(p.material);
+        Bind(p.texture.Id);
+        Raylib.DrawTexturePro(p.texture, p.source, p.target, p.pivot, p.rotation, p.colour);
     }
 
     /// <summary>
@@ -216,16 +362,17 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     public void TidyTextAtlas()
     {
-        if (!textAtlas.Overflowed && textAtlas.Used < 0.75f) return;
+        if (text == null || !textAtlas.Overflowed && textAtlas.Used < 0.75f) return;
         text.ReleaseAll();
         textAtlas.Empty();
     }
 
-    private void DrawParticles(GameWorld world, ParticleEmitter p)
+    private void DrawParticles(ParticleEmitter p)
     {
         if (p.Particles.IsEmpty) return;
-        bool textured = TryTexture(world, p.sprite?.texture, out var tex);
-        BeginMaterial(p.material);
+        bool textured = TryPicture(p.sprite?.texture, out var picture);
+        UseMaterial(p.material);
+        Bind(textured ? picture.texture.Id : Shapes);
         foreach (ref readonly var particle in p.Particles)
         {
             var at = ToScreen(particle.position);
@@ -233,17 +380,18 @@ public sealed class RaylibRenderer : IDisposable
             var colour = ToRl(p.ColorAt(particle));
             if (colour.A == 0 || OffScreen(at, size, size, new Vector2(size / 2, size / 2))) continue;
             if (textured)
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X, at.Y, size, size),
+                Raylib.DrawTexturePro(picture.texture, picture.source, new Rectangle(at.X, at.Y, size, size),
                     new Vector2(size / 2, size / 2), -particle.rotation, colour);
             else Raylib.DrawCircleV(at, MathF.Max(0.5f, size / 2), colour);
         }
-        EndMaterial(p.material);
     }
 
     private void DrawLine(LineRenderer line)
     {
         int n = line.positionCount;
         if (n < 2) return;
+        Bind(Shapes);
+        UseMaterial(null);
         int segments = line.loop ? n : n - 1;
         for (int i = 0; i < segments; i++)
         {
@@ -262,6 +410,8 @@ public sealed class RaylibRenderer : IDisposable
     {
         int n = trail.positionCount;
         if (n < 1) return;
+        Bind(Shapes);
+        UseMaterial(null);
         var head = trail.transform.position;
         for (int i = 0; i < n; i++)
         {
@@ -297,9 +447,12 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.UnloadShader(spider);
             shadersLoaded = false;
         }
-        ReleaseUploadedPictures();
-        text.ReleaseAll();
+        pictures.Dispose();
+        if (text != null)
+        {
+            text.ReleaseAll();
+            text.Released = null;
+        }
         textAtlas.Dispose();
-        text.Released = null;
     }
 }

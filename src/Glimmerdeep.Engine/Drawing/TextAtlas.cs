@@ -20,7 +20,8 @@ internal sealed class TextPlacement(RlTexture texture, Rectangle source, bool ow
 internal sealed class TextAtlas : IDisposable
 {
     public const int Side = 1024;
-    private const int LargestPacked = 256;
+    // Wide lines (a sentence across the screen) fit; tall blocks of text get their own texture.
+    private const int TallestPacked = 256;
     // Label pictures carry a transparent border of their own; the gap keeps filtering from reaching a neighbour.
     private const int Gap = 1;
 
@@ -39,7 +40,7 @@ internal sealed class TextAtlas : IDisposable
         TextPlacement placement;
         fixed (byte* pixels = raster.Pixels)
         {
-            if (w <= LargestPacked && h <= LargestPacked && TryReserve(w, h, out int x, out int y))
+            if (w <= Side && h <= TallestPacked && TryReserve(w, h, out int x, out int y))
             {
                 EnsurePage();
                 var area = new Rectangle(x, y, w, h);

@@ -11,6 +11,7 @@ namespace Glimmerdeep.Engine;
 public sealed class WindowHost
 {
     private const int SettleFrames = 5;
+    public const string NoAudioDeviceLine = "WARNING: no audio device, playing silent";
 
     private readonly GameWorld world;
     private readonly WindowOptions options;
@@ -45,32 +46,36 @@ public sealed class WindowHost
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached. Returns the number of frames run.</summary>
     public long Run()
     {
+        // The fonts and the text engine's native libraries load while the window opens; the first label waits for them.
+        var assets = world.Resources.Root;
+        var textLoading = Task.Run(() => TextRasterizer.Prepared(FontLibrary.ForAssets(assets)));
         float aspect = options.Width / (float)options.Height;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibAudio.NativeLogLevel);
         // No multisampling: card pictures carry their own soft alpha edges, and 4x MSAA doubles the cost of every present.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowMouseButtonEvents.Install(world.Log);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        SetIcon(options.IconPath);
         int fps = world.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
 
         var audio = RaylibAudio.TryOpen();
         if (audio != null) world.Audio.Backend = audio;
+        else world.Log.Write(LogLevel.Warning, NoAudioDeviceLine);
         var input = new RaylibInput();
         world.Input.Source = input;
-        var fonts = FontLibrary.ForAssets(world.Resources.Root);
-        var text = new TextRasterizer(fonts);
-        world.MeasureTextLine = text.MeasureLine;
-        var renderer = new RaylibRenderer(text);
+        // A label that breaks its lines asks for measures during the update: the first one waits for the fonts too.
+        world.MeasureTextLine = (line, font, size) => textLoading.GetAwaiter().GetResult().MeasureLine(line, font, size);
+        var renderer = new RaylibRenderer(textLoading, RaylibRenderer.PictureCacheIn(world.Platform.DataFolder), world.Log);
         var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
         try
         {
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 if (world.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = world.TargetFrameRate);
                 var vp = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aspect);
                 input.Viewport = vp;
@@ -81,12 +86,15 @@ public sealed class WindowHost
                 long started = Stopwatch.GetTimestamp();
                 world.RunFrame(dt);
                 long updated = Stopwatch.GetTimestamp();
+                // Read from the world's input, which keeps a press shorter than a frame.
+                if (world.Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 renderer.Render(world, vp);
                 frames++;
-                bool last = options.MaxFrames is int max && frames >= max;
+                // The frame limit or the game's own quit: either way the screenshot is of the last frame drawn.
+                bool last = (options.MaxFrames is int max && frames >= max) || world.QuitRequested;
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 long drawn = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
@@ -100,7 +108,7 @@ public sealed class WindowHost
                     renderer.TidyTextAtlas();
                     QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
                 }
-                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint));
+                FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint, renderer.LastTextureSwitches, renderer.LastFirstShowings));
                 if (last) break;
             }
         }
@@ -109,8 +117,9 @@ public sealed class WindowHost
             QuietMemory.Restore(latencyBefore);
             // GPU resources go before the window that owns their context.
             renderer.Dispose();
+            var text = textLoading.GetAwaiter().GetResult();
             text.Dispose();
-            fonts.Dispose();
+            text.Fonts.Dispose();
             if (audio != null)
             {
                 world.Audio.Backend = new SilentAudio();
@@ -120,6 +129,16 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
         return frames;
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path == null || !File.Exists(path)) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private void SaveScreenshot(string path)
@@ -143,9 +162,10 @@ public sealed class WindowHost
 /// <summary>
 /// Stopwatch ticks of one window frame: the game update, the drawing submitted to Raylib (of which collecting and
 /// sorting the renderers), and EndDrawing, where the batch is flushed, the driver rasterises and the buffers swap;
-/// and whether the frame ended at a loading point, where memory is tidied after the present.
+/// whether the frame ended at a loading point, where memory is tidied after the present; how often its drawing changed
+/// texture, each change ending a batch; and how many pictures and labels it showed for the first time.
 /// </summary>
-public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks, bool loadingPoint)
+public readonly record struct FrameTiming(long updateTicks, long sortTicks, long drawTicks, long presentTicks, bool loadingPoint, int textureSwitches = 0, int firstShowings = 0)
 {
     public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
     public double updateMs => Milliseconds(updateTicks);

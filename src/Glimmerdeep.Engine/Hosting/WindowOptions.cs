@@ -4,6 +4,8 @@ namespace Glimmerdeep.Engine;
 public sealed class WindowOptions
 {
     public string Title = "Glimmerdeep";
+    /// <summary>A PNG shown as the window's icon where the desktop shows one; none when null or missing.</summary>
+    public string? IconPath;
     /// <summary>Initial window size; it is also the game's aspect, kept with letterboxing when the window is resized.</summary>
     public int Width = 540;
     public int Height = 960;

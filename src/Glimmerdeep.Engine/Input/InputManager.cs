@@ -19,6 +19,7 @@ public sealed class InputManager : IFrameSystem
     internal readonly List<InputArea> areas = new();
     private bool mouseHeld, mouseDown, mouseUp;
     private Vector2 lastTouchPosition;
+    private bool touchEndsNextFrame;
     private GameObject? hovered;
     private GameObject? captured;
 
@@ -80,10 +81,17 @@ public sealed class InputManager : IFrameSystem
             touches.AddRange(raw.touches);
             return;
         }
-        if (!mouseDown && !mouseHeld && !mouseUp) return;
         var pos = raw.mousePosition;
+        if (touchEndsNextFrame)
+        {
+            // The click that began and ended in one frame began as a touch last frame; it ends now.
+            touchEndsNextFrame = false;
+            touches.Add(new Touch { fingerId = 0, position = lastTouchPosition, phase = TouchPhase.Ended });
+            if (!mouseDown) return;
+        }
+        if (!mouseDown && !mouseHeld && !mouseUp) return;
         TouchPhase phase;
-        if (mouseDown) { phase = TouchPhase.Began; lastTouchPosition = pos; }
+        if (mouseDown) { phase = TouchPhase.Began; lastTouchPosition = pos; touchEndsNextFrame = mouseUp && !mouseHeld; }
         else if (mouseUp) phase = TouchPhase.Ended;
         else phase = pos == lastTouchPosition ? TouchPhase.Stationary : TouchPhase.Moved;
         touches.Add(new Touch { fingerId = 0, position = pos, deltaPosition = pos - lastTouchPosition, phase = phase });

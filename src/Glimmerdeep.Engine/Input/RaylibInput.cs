@@ -42,8 +42,10 @@ public sealed class RaylibInput : IInputSource
         raw.mouseInside = m.X >= Viewport.X && m.Y >= Viewport.Y && m.X < Viewport.X + Viewport.Width && m.Y < Viewport.Y + Viewport.Height
                           && Raylib.IsCursorOnScreen();
         raw.mouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        raw.mouseLeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        raw.mouseLeftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // A press and release between two frames leaves the button up at both; the counted events keep the click.
+        var (presses, releases) = WindowMouseButtonEvents.Take();
+        raw.mouseLeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || presses > 0;
+        raw.mouseLeftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || releases > 0;
         raw.mouseWheel = raw.mouseInside ? Raylib.GetMouseWheelMove() : 0f;
 
         // On desktop builds Raylib mirrors the mouse button as touch point 0, so touches count only without the mouse.

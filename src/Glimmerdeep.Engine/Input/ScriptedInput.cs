@@ -63,6 +63,26 @@ public sealed class ScriptedInput : IInputSource
         PointerUp(target);
     }
 
+    /// <summary>A press and release at a world point in one frame, as a touchpad tap or a fast click can come.</summary>
+    public void ClickWithinOneFrame(Vector3 worldPoint) => steps.Enqueue((raw, world) =>
+    {
+        raw.mousePosition = Camera.WorldToScreen(world, worldPoint);
+        raw.mouseLeftPressed = true;
+        Release(raw);
+    });
+
+    /// <summary>Presses at a world point on one frame and releases there on the next.</summary>
+    public void ClickAt(Vector3 worldPoint)
+    {
+        steps.Enqueue((raw, world) =>
+        {
+            raw.mousePosition = Camera.WorldToScreen(world, worldPoint);
+            raw.mouseLeftHeld = true;
+            raw.mouseLeftPressed = true;
+        });
+        steps.Enqueue((raw, _) => Release(raw));
+    }
+
     /// <summary>A first-touch swipe: began at <paramref name="from"/>, moved over <paramref name="movedFrames"/> frames to <paramref name="to"/>, ended there.</summary>
     public void Swipe(Vector2 from, Vector2 to, int movedFrames = 5)
     {

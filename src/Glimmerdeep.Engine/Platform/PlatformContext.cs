@@ -11,7 +11,7 @@ public sealed class PlatformContext
 
     internal PlatformContext(GameWorld world) { this.world = world; }
 
-    /// <summary>Where saves, preferences and the log live: the XDG data home's "Glimmerdeep" folder unless set.</summary>
+    /// <summary>Where saves, preferences and the log live: the platform's usual "Glimmerdeep" folder unless set.</summary>
     public string DataFolder
     {
         get => dataFolder ??= DefaultDataFolder();
@@ -46,12 +46,25 @@ public sealed class PlatformContext
 
     public PrefsStore Prefs => prefs ??= new PrefsStore(Path.Combine(DataFolder, PrefsStore.FileName), world.Log);
 
-    public static string DefaultDataFolder()
+    public static string DefaultDataFolder() => DataFolderFor(
+        OperatingSystem.IsWindows() ? DesktopKind.Windows : OperatingSystem.IsMacOS() ? DesktopKind.MacOS : DesktopKind.Unix,
+        Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public enum DesktopKind { Unix, Windows, MacOS }
+
+    /// <summary>
+    /// The usual place of an application's own files: %APPDATA% on Windows, Application Support on macOS, the XDG data
+    /// home elsewhere (a relative XDG_DATA_HOME is ignored, as the XDG rules ask).
+    /// </summary>
+    public static string DataFolderFor(DesktopKind kind, Func<string, string?> environment, string home)
     {
-        // On Linux this is $XDG_DATA_HOME, or ~/.local/share when it is unset.
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(home)) home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(home, "Glimmerdeep");
+        string root = kind switch
+        {
+            DesktopKind.Windows => environment("APPDATA") is { Length: > 0 } appData ? appData : Path.Combine(home, "AppData", "Roaming"),
+            DesktopKind.MacOS => Path.Combine(home, "Library", "Application Support"),
+            _ => environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share"),
+        };
+        return Path.Combine(root, "Glimmerdeep");
     }
 
     private static readonly Lazy<string> defaultVersion = new(ReadVersion);

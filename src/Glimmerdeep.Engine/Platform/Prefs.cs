@@ -13,6 +13,8 @@ public sealed class PrefsStore
     private readonly string path;
     private readonly ErrorLog log;
     private Dictionary<string, int>? values;
+    // Saving an unchanged store would only pay a flush to the disk (a dungeon page turn saves every time).
+    private bool changed;
 
     public PrefsStore(string path, ErrorLog log)
     {
@@ -25,22 +27,42 @@ public sealed class PrefsStore
     private Dictionary<string, int> Values => values ??= Load();
 
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetInt(string key, int value) => Values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        if (Values.TryGetValue(key, out var old) && old == value) return;
+        Values[key] = value;
+        changed = true;
+    }
+
     public bool HasKey(string key) => Values.ContainsKey(key);
-    public void DeleteKey(string key) => Values.Remove(key);
+    public void DeleteKey(string key) => changed |= Values.Remove(key);
+
+    public void DeleteAll()
+    {
+        changed |= Values.Count > 0;
+        Values.Clear();
+    }
 
     public void Save()
     {
+        if (!changed) return;
         var tmp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(f, new SortedDictionary<string, int>(Values, StringComparer.Ordinal));
+                // Written by hand: the reflection-based serializer costs tens of milliseconds on its first call.
+                using (var json = new Utf8JsonWriter(f))
+                {
+                    json.WriteStartObject();
+                    foreach (var key in Values.Keys.Order(StringComparer.Ordinal)) json.WriteNumber(key, Values[key]);
+                    json.WriteEndObject();
+                }
                 f.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            changed = false;
         }
         catch (Exception e)
         {

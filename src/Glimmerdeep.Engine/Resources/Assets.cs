@@ -9,6 +9,8 @@ public sealed class Texture2D
     public readonly int height;
     /// <summary>The backend's uploaded handle, made lazily.</summary>
     internal object? NativeHandle;
+    /// <summary>The last frame that drew it, kept by the backend.</summary>
+    internal long lastDrawnFrame = -1;
 
     public Texture2D(string resourcePath, string filePath, int width, int height)
     {

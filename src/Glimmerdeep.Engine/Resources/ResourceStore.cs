@@ -16,6 +16,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, TextAsset?> texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> sounds = new(StringComparer.Ordinal);
     private Dictionary<string, string>? fileIndex;
+    private readonly Dictionary<string, Task<object?>> prepared = new(StringComparer.Ordinal);
 
     public ResourceStore(string assetsRoot)
     {
@@ -53,15 +54,59 @@ public sealed class ResourceStore
         }
     }
 
-    public Texture2D? LoadTexture(string path) => textures.TryGetValue(path, out var hit) ? hit : Remember(textures, path, LoadTextureFile);
+    public Texture2D? LoadTexture(string path) => Asked(textures.TryGetValue(path, out var hit) ? hit : Remember(textures, path, LoadTextureFile));
 
     public Sprite? LoadSprite(string path)
     {
-        if (sprites.TryGetValue(path, out var hit)) return hit;
+        if (sprites.TryGetValue(path, out var hit))
+        {
+            Asked(hit?.texture);
+            return hit;
+        }
         var tex = LoadTexture(path);
         var sprite = tex == null ? null : new Sprite(tex);
         sprites[path] = sprite;
         return sprite;
+    }
+
+    // The pictures asked for since the last loading point: what the screen or battle being set up will show.
+    private readonly HashSet<Texture2D> askedSinceLoadingPoint = new();
+
+    private Texture2D? Asked(Texture2D? texture)
+    {
+        if (texture != null) askedSinceLoadingPoint.Add(texture);
+        return texture;
+    }
+
+    /// <summary>Adds the pictures asked for since the last call to <paramref name="into"/> and starts a new count.</summary>
+    internal void TakeAskedPictures(ICollection<Texture2D> into)
+    {
+        foreach (var t in askedSinceLoadingPoint) into.Add(t);
+        askedSinceLoadingPoint.Clear();
+    }
+
+    /// <summary>
+    /// Reads the text resource at <paramref name="path"/> and makes <typeparamref name="T"/> of it on a worker thread,
+    /// so start-up does not wait for it; <see cref="TakePrepared{T}"/> collects it. Nothing starts when the file is
+    /// missing: the ordinary load then reports it.
+    /// </summary>
+    public void PrepareInBackground<T>(string path, Func<string, T> make, params string[] extensions) where T : class
+    {
+        if (prepared.ContainsKey(path) || ResolveFile(path, extensions) is not { } file) return;
+        prepared[path] = Task.Run(() => (object?)make(File.ReadAllText(file)));
+    }
+
+    /// <summary>What <see cref="PrepareInBackground{T}"/> made of that path, waiting for it if need be; null when none was
+    /// started or it failed (the failure is logged, and the caller loads the ordinary way).</summary>
+    public T? TakePrepared<T>(string path) where T : class
+    {
+        if (!prepared.Remove(path, out var task)) return null;
+        try { return task.GetAwaiter().GetResult() as T; }
+        catch (Exception e)
+        {
+            Debug.LogError("ERROR could not prepare resource " + path + ": " + e.Message);
+            return null;
+        }
     }
 
     public TextAsset? LoadText(string path) => texts.TryGetValue(path, out var hit) ? hit : Remember(texts, path, LoadTextFile);

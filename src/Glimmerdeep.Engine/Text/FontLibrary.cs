@@ -5,8 +5,8 @@ using SkiaSharp;
 namespace Glimmerdeep.Engine;
 
 /// <summary>
-/// The fonts of assets/Fonts (.ttf, .otf, .ttc) by file name without extension, in name order as the fallback chain, followed by a
-/// system font (fc-match) so text still shows before the game's fonts exist. A character the chosen font lacks is
+/// The fonts of assets/Fonts (.ttf, .otf, .ttc) by file name without extension, in name order as the fallback chain; a
+/// system font (fc-match) only when the folder has none, so text still shows before the game's fonts exist. A character the chosen font lacks is
 /// drawn with the first font in the chain that has it.
 /// </summary>
 public sealed class FontLibrary : IDisposable
@@ -31,8 +31,8 @@ public sealed class FontLibrary : IDisposable
                 chain.Add(tf);
             }
         }
-        var system = SystemFont();
-        if (system != null) chain.Add(system);
+        // Asking fc-match starts a process: a fifth of the fonts' start-up, for glyphs the game's own fonts cover.
+        if (chain.Count == 0 && SystemFont() is { } system) chain.Add(system);
         if (chain.Count == 0) chain.Add(SKTypeface.Default);
     }
 

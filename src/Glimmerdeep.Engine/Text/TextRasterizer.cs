@@ -60,6 +60,16 @@ public sealed class TextRasterizer : IDisposable
 
     public TextRasterizer(FontLibrary fonts) { this.fonts = fonts; }
 
+    public FontLibrary Fonts => fonts;
+
+    /// <summary>A rasterizer that has shaped and drawn once, so the shaping and drawing libraries are loaded.</summary>
+    public static TextRasterizer Prepared(FontLibrary fonts)
+    {
+        var text = new TextRasterizer(fonts);
+        text.Rasterise(new TextKey("Glimmerdeep 0123456789", "", 16, 0, 1f, TextAlignment.Center)).ReleasePixels();
+        return text;
+    }
+
     /// <summary>How many pictures were rasterised; a label whose text does not change adds none.</summary>
     public long RasterCount { get; private set; }
     public int CachedCount => cache.Count;

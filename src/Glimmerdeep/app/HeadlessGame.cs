@@ -94,6 +94,12 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Presses and releases the pointer on the object, one frame each.</summary>
     public void Click(GameObject target) => Play(() => input.Click(target));
 
+    /// <summary>Presses and releases the pointer at a world point, one frame each.</summary>
+    public void ClickAt(Vector3 worldPoint) => Play(() => input.ClickAt(worldPoint));
+
+    /// <summary>Presses and releases the pointer at a world point within one frame.</summary>
+    public void ClickWithinOneFrame(Vector3 worldPoint) => Play(() => input.ClickWithinOneFrame(worldPoint));
+
     /// <summary>Drags the first touch from one screen point (pixels, origin bottom left) to another over a few frames.</summary>
     public void Swipe(Vector2 fromPx, Vector2 toPx) => Play(() => input.Swipe(fromPx, toPx));
 

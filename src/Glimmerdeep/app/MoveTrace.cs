@@ -12,6 +12,7 @@ public sealed class MoveTrace : IFrameSystem, IDisposable
     private readonly StreamWriter? trace;
     private GameState lastState = GameState.MENU;
     private int moves;
+    private bool finishingAfterPick;
 
     public MoveTrace(GameWorld world, string traceFile)
     {
@@ -29,7 +30,13 @@ public sealed class MoveTrace : IFrameSystem, IDisposable
         var control = world.Scene.FindByName(GameManagerSetup.ObjectName)?.GetComponent<LevelControl>();
         if (control == null) return;
         var state = control.gameState;
-        if (lastState == GameState.MOVING && state != GameState.MOVING)
+        // A move onto a choice chest runs its course when the offer is up, and may enter the state within one frame;
+        // a quick pick then lets that move's own pass finish, which is no move of its own.
+        bool chestOffered = state == GameState.SHOWING_CHOICE_CHEST && lastState != GameState.SHOWING_CHOICE_CHEST;
+        if (state == GameState.MOVING && lastState == GameState.SHOWING_CHOICE_CHEST) finishingAfterPick = true;
+        bool moveEnded = lastState == GameState.MOVING && state != GameState.MOVING && !finishingAfterPick;
+        if (lastState == GameState.MOVING && state != GameState.MOVING) finishingAfterPick = false;
+        if (chestOffered || moveEnded)
         {
             moves++;
             var hero = control.logicData?.characterCardData;

@@ -2,8 +2,9 @@ namespace Glimmerdeep;
 
 /// <summary>
 /// Builds the game's scenes by number: 0 the start scene, 1 the main scene with the menus and the battle.
-/// A load asked for during a frame happens at the end of that frame, so the components running when it is asked
-/// are never torn down under their own feet.
+/// A load asked for during a frame happens at the start of the next one: the components running when it is asked are
+/// never torn down under their own feet, and the frame that asked is drawn as it stood, so the start scene shows
+/// while the main scene and the fonts it needs are still to come.
 /// </summary>
 public sealed class SceneLoader : IFrameSystem
 {
@@ -18,13 +19,14 @@ public sealed class SceneLoader : IFrameSystem
         this.world = world;
         world.AddSystem(this);
         world.Platform.SceneLoader = Request;
+        world.Resources.PrepareInBackground(TranslationData.ResourcePath, TranslationData.ParseTranslations, ".txt", ".tsv", ".csv");
         SoundTemplates.Register(world.Resources);
         PresentationResources.Register(world.Resources);
         LevelStarsTemplates.Register(world.Resources);
         TutorialTemplates.Register(world.Resources);
     }
 
-    public int Order => int.MaxValue;
+    public int Order => int.MinValue;
 
     /// <summary>A dungeon the main scene goes straight into (the command line's --level).</summary>
     public int? LevelAtStart;

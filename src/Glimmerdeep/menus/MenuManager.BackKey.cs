@@ -30,7 +30,8 @@ public partial class MenuManager
             SwitchScreenToThis(mainMenuScreen!, true);
         else if (screen == battleScreen)
         {
-            if (!IsShown(gameOverPanel) && !IsShown(gameOverWithScorePanel)) BackButtonInBattleModePressed();
+            // The battle's panels toggle, so the key acts there once per press rather than while held.
+            if (Input.GetKeyDown(KeyCode.Escape) && !IsShown(gameOverPanel) && !IsShown(gameOverWithScorePanel)) BattleBackKeyPressed();
         }
         else if (Input.GetKeyDown(KeyCode.Escape)) BackFromOtherScreen(screen);
     }
@@ -41,7 +42,7 @@ public partial class MenuManager
         if (DungeonScreenIndex(screen) >= 0) DungeonClickOnBackButton();
         else if (screen == unlockDungeonScreen) DungeonUnlockCancelled();
         else if (screen == leaderboardScreen) LeaderboardScreenBackButton();
-        else if (screen == skinsScreen) SkinsScreenBackButton();
+        else if (screen == skinsScreen) SkinsScreenBackButonClicked();
         else if (screen == languageScreen) SwitchScreenToThis(preferencesScreen!, true);
         else if (screen == store2GoldAndEmeraldScreen) BackButtonReturnToPreviousScreen();
         else if (screen == theQuorrelAdsScreen) BackButtonReturnToMainMenuScreen();
@@ -87,6 +88,7 @@ public partial class MenuManager
             }
         }
         if (activeScreen == null || IsShown(cameraBlackObjectForTransitions)) return;
+        if (activeScreen == characterScreen && activeScreen.activeSelf) PollCharacterScreenKeys();
         int index = DungeonScreenIndex(activeScreen);
         if (index < 0 || !activeScreen.activeSelf) return;
         float wheel = Input.mouseScrollDelta.Y;

@@ -14,15 +14,9 @@ public partial class MenuManager
 
     public void HideWeaponSellPanel() => weaponSellGroup?.SetActive(false);
 
-    /// <summary>The hero card's picture: the character's chosen skin, kept two decimal digits per character.</summary>
-    public Sprite? GetSkinSpriteFromCharacterSubType(CARDS.CardSubType subType)
-    {
-        int characterID = GetCharacterIdBySybType(subType);
-        long packed = characterID <= 8 ? gameAndCharacterData?.totalEnemiesSlayed ?? 0 : gameAndCharacterData?.totalDamageDealt ?? 0;
-        int digitsPair = characterID <= 8 ? characterID : characterID - 9;
-        long skin = packed / (long)Math.Pow(100, digitsPair) % 100;
-        return TemplatesAndTextures.Instance?.GetCharacterSkinSprite(characterID, (int)skin);
-    }
+    /// <summary>The hero card's picture: the character's chosen skin, as on the menus.</summary>
+    public Sprite? GetSkinSpriteFromCharacterSubType(CARDS.CardSubType subType) =>
+        GetSkinSpriteFromCharacterIDAndSavedSkinIndex(GetCharacterIdBySybType(subType));
 
     /// <summary>Builds the battle screen's gold counter and multiplier label above the board and the weapon-sell button below it.</summary>
     public void CreateBattleScreenLabels(Graphics1 board)
@@ -46,7 +40,10 @@ public partial class MenuManager
         captionLabel.fontName = "NotoSans-Bold";
         captionLabel.alignment = TextAlignment.Right;
         captionLabel.color = new Color(1f, 0.84f, 0.3f, 1f);
-        weaponSellGroup.AddComponent<InputArea>().size = new Vector2(1.4f, 0.8f);
+        // One target over the word and the picture both.
+        var sellArea = weaponSellGroup.AddComponent<InputArea>();
+        sellArea.size = new Vector2(1.6f, 0.6f);
+        sellArea.center = new Vector2(-0.45f, 0f);
         weaponSellGroup.AddComponent<WeaponSellButton>();
         weaponSellGroup.SetActive(false);
     }

@@ -2,7 +2,6 @@ namespace Glimmerdeep;
 
 public partial class MenuManager
 {
-    public const int CharacterScreenTitleTextID = 117;
     public const int AchievementsTitleTextID = 118;
     public const int PreferencesTitleTextID = 119;
     public const int LanguageTitleTextID = 127;
@@ -17,10 +16,10 @@ public partial class MenuManager
         backgroundGroup = MenuBackground.Build(this);
         battleScreen = RegisterScreen(MenuWidgets.Screen(this, "battleScreen"));
         MainMenuScreen.Build(this);
-        characterScreen = PlainScreen.Build(this, "characterScreen", CharacterScreenTitleTextID, BackButtonReturnToMainMenuScreen);
-        powersScreen = PlainScreen.Build(this, "powersScreen", 202, BackButtonReturnToMainMenuScreen);
-        skinsScreen = PlainScreen.Build(this, "skinsScreen", SkinsTitleTextID, SkinsScreenBackButton);
-        achievementsScreen = PlainScreen.Build(this, "achievementsScreen", AchievementsTitleTextID, BackButtonReturnToMainMenuScreen);
+        CharacterScreen.Build(this);
+        PowersScreen.Build(this);
+        SkinsScreen.Build(this);
+        AchievementsScreen.Build(this);
         PreferencesScreen.Build(this);
         LanguageScreen.Build(this);
         leaderboardScreen = PlainScreen.Build(this, "leaderboardScreen", LeaderboardTitleTextID, LeaderboardScreenBackButton);
@@ -29,11 +28,14 @@ public partial class MenuManager
         ExchangeScreen.Build(this);
         menuLinks = MenuLinks.Load(World.Resources);
         CreditsScreen.Build(this);
+        GameOverPanels.Build(this);
         ShowWhichLinksWork();
         FinalScreen.Build(this);
 
         CreateQuitLevelPanel();
         CreateBattleBackButton();
+        CreateDungeonLevelText();
+        PowerInfoPanel.Build(this);
         TopCountersScreen.Build(this);
         MessageBanner.Build(this);
         CreateButtonHint();

@@ -15,10 +15,6 @@ public partial class MenuManager
     }
 
     /// <summary>The character's picture in its chosen skin.</summary>
-    public Sprite? GetSkinSpriteFromCharacterIDAndSavedSkinIndex(int characterID)
-    {
-        var profile = gameAndCharacterData;
-        int skin = profile == null ? 0 : Skins.GetSelectedSkinIDFromThisCharacter(characterID, profile);
-        return TemplatesAndTextures.Instance?.GetCharacterSkinSprite(characterID, skin);
-    }
+    public Sprite? GetSkinSpriteFromCharacterIDAndSavedSkinIndex(int characterID) =>
+        TemplatesAndTextures.Instance?.GetCharacterSkinSprite(characterID, SelectedSkinShown(characterID));
 }

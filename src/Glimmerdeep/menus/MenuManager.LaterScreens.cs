@@ -3,16 +3,6 @@ namespace Glimmerdeep;
 // The arrivals of the screens that so far show only their heading and the way back.
 public partial class MenuManager
 {
-    public void SetUpCharacterScreen() { }
-
-    public void SetUpPowersScreen() { }
-
-    public void ShowAchievementsProgress() { }
-
-    public void ShowSkinsScreen() { }
-
-    public void SkinsScreenBackButton() => SwitchScreenToThis(characterScreen!, true);
-
     /// <summary>The cloud save's automatic save at every main menu arrival (the services add the saved game).</summary>
     public void AskForAutoSave() { }
 

@@ -17,6 +17,17 @@ public partial class MenuManager
         quitLevelPanel.SetActive(true);
     }
 
+    /// <summary>
+    /// The device back key on the battle screen: it closes the topmost panel first and asks to leave only when none is
+    /// open. The chest choice cannot be dismissed, as the turn waits on its pick, so over it the key asks to leave.
+    /// </summary>
+    public void BattleBackKeyPressed()
+    {
+        if (IsShown(quitLevelPanel)) BattleQuitPanelNo();
+        else if (IsShown(cardInfoPanel)) cardInfoPanelClose();
+        else BackButtonInBattleModePressed();
+    }
+
     /// <summary>Leaves the battle for the main menu; what the battle earned is already in the profile.</summary>
     public void BattleQuitPanelYes()
     {

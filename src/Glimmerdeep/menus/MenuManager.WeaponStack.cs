@@ -9,11 +9,19 @@ public partial class MenuManager
     public TextLabel? weapon1Text;
     public TextLabel? weapon2Text;
 
-    /// <summary>The Blacksmith's three spare-weapon slots below the board, made on first use and hidden until a Blacksmith plays.</summary>
+    /// <summary>Just under the board, above the power buttons; nearer the viewer than they are, so the slots take their taps.</summary>
+    public static readonly Vector3 WeaponStackPosition = new(0f, -2.44f, -0.3f);
+    private const float WeaponSlotSpacing = 0.42f;
+    private const float WeaponSlotPictureScale = CardTemplate.PictureScale * 0.3f;
+
+    /// <summary>
+    /// The Blacksmith's three spare-weapon slots below the board, made on first use and hidden until a Blacksmith plays.
+    /// They have a holder of their own on the battle screen: hiding the stack leaves the rest of the screen alone.
+    /// </summary>
     public GameObject GetOrCreateWeaponStackHolder()
     {
         if (weaponStackHolder != null && !weaponStackHolder.IsDestroyed) return weaponStackHolder;
-        var holder = battleScreen ?? gameObject.CreateChild("weaponStackHolder", new Vector3(0f, -2.75f, -0.2f));
+        var holder = (battleScreen ?? gameObject).CreateChild("weaponStackHolder", WeaponStackPosition);
         (weapon0Sprite, weapon0Text) = CreateWeaponSlot(holder, 0);
         (weapon1Sprite, weapon1Text) = CreateWeaponSlot(holder, 1);
         (weapon2Sprite, weapon2Text) = CreateWeaponSlot(holder, 2);
@@ -24,17 +32,19 @@ public partial class MenuManager
 
     private (SpriteRenderer, TextLabel) CreateWeaponSlot(GameObject holder, int slot)
     {
-        var slotObject = holder.CreateChild("weapon" + slot + "Slot", new Vector3((slot - 1) * 0.75f, 0f, 0f));
+        var slotObject = holder.CreateChild("weapon" + slot + "Slot", new Vector3((slot - 1) * WeaponSlotSpacing, 0f, 0f));
         var picture = slotObject.CreateChild("weapon" + slot + "Sprite");
-        picture.transform.localScale = new Vector3(CardTemplate.PictureScale * 0.6f, CardTemplate.PictureScale * 0.6f, 1f);
+        picture.transform.localScale = new Vector3(WeaponSlotPictureScale, WeaponSlotPictureScale, 1f);
         var sprite = picture.AddComponent<SpriteRenderer>();
-        var labelObject = slotObject.CreateChild("weapon" + slot + "Text", new Vector3(0.22f, -0.35f, -0.01f));
+        sprite.sortingOrder = 3;
+        var labelObject = slotObject.CreateChild("weapon" + slot + "Text", new Vector3(0.15f, -0.15f, -0.01f));
         var label = labelObject.AddComponent<TextLabel>();
         label.fontName = "NotoSans-Bold";
-        label.fontSize = 20;
+        label.fontSize = 18;
+        label.sortingOrder = 4;
         label.alignment = TextAlignment.Right;
         label.color = new Color(0.75f, 0.9f, 1f, 1f);
-        slotObject.AddComponent<InputArea>().size = new Vector2(0.65f, 0.9f);
+        slotObject.AddComponent<InputArea>().size = new Vector2(WeaponSlotSpacing, 0.46f);
         slotObject.AddComponent<WeaponStackSlotButton>().slot = slot;
         return (sprite, label);
     }

@@ -16,6 +16,11 @@ public partial class TranslationData : SingletonMono<TranslationData>
 
     protected override void Awake()
     {
+        if (World.Resources.TakePrepared<string[,]>(ResourcePath) is { } prepared)
+        {
+            translationsArray = prepared;
+            return;
+        }
         var asset = World.Resources.LoadText(ResourcePath);
         if (asset == null)
         {

@@ -9,6 +9,7 @@ public partial class CardGraphics
         DestroyAndForget(ref healingConstantEffectObject);
         DestroyAndForget(ref fireConstantEffectObject);
         mainSpriteAnimator?.SetTrigger("SetIdle");
+        RefreshPoisonMarker();
     }
 
     public void StartConstantHealingEffect() => StartConstantEffect(ref healingConstantEffectObject, Catalogue.GetHealingConstantEffect());

@@ -74,7 +74,11 @@ public partial class CardGraphics
                 After(d, () => GotHitFromDirection(from));
                 break;
 
-            case SWITCH_TO_POISON_CONSTANT_EFFECT: After(d, TurnOffAllConstantEffects); After(d, StartConstantPoisonEffect); break;
+            case SWITCH_TO_POISON_CONSTANT_EFFECT:
+                After(d, TurnOffAllConstantEffects);
+                After(d, StartConstantPoisonEffect);
+                After(d, RefreshPoisonMarker);
+                break;
             case SWITCH_TO_HEALING_CONSTANT_EFFECT: After(d, TurnOffAllConstantEffects); After(d, StartConstantHealingEffect); break;
             case SWITCH_TO_BURNING_CONSTANT_EFFECT: After(d, TurnOffAllConstantEffects); After(d, StartConstantFireEffect); break;
             case SWITCH_TO_INVINCIBLE_CONSTANT_EFFECT: After(d, TurnOffAllConstantEffects); After(d, StartConstantInvincibleEffect); break;

@@ -17,6 +17,7 @@ public partial class CardGraphics
         var card = thisCardData;
         if (card == null || healthText == null) return;
         healthText.text = card.cardType == CardType.CHARACTER ? card.health + "/" + card.maxHealth : card.health.ToString();
+        FloatHealthChange();
     }
 
     public void ChangeBonusText()

@@ -44,6 +44,7 @@ public partial class CardGraphics
 
         if (healthText != null) healthText.text = card.health.ToString();
         if (bonusText != null) bonusText.text = card.bonus.ToString();
+        NoteHealthDrawn();
 
         SetShown(secondSpriteRenderer, false);
         SetShown(healthText, false);

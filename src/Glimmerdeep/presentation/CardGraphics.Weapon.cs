@@ -12,7 +12,8 @@ public partial class CardGraphics
     public void ShowNewWeapon2()
     {
         var card = thisCardData;
-        if (card == null) return;
+        // The showing is delayed, and the Blacksmith's stack can take the weapon back into an empty slot meanwhile.
+        if (card == null || card.weaponSubTypeInPosession == CARDS.CardSubType.NULL) return;
         if (mainCharacterWeaponText != null)
         {
             mainCharacterWeaponText.text = card.mainWeaponAttackValue.ToString();

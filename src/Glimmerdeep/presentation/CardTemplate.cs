@@ -101,14 +101,15 @@ public static class CardTemplate
         bonus.color = new Color(1f, 0.88f, 0.35f, 1f);
         bonus.gameObject.SetActive(false);
 
-        var weaponHolder = Child(face, "WeaponHolder", new Vector3(0.34f, -0.24f, -0.06f), PictureScale * 0.34f);
+        // The weapon and its strength stand together on the right, apart from the health at the bottom left.
+        var weaponHolder = Child(face, "WeaponHolder", new Vector3(0.34f, -0.04f, -0.06f), PictureScale * 0.34f);
         var weaponObject = Child(weaponHolder, "WeaponSprite", Vector3.Zero);
         var weapon = weaponObject.AddComponent<SpriteRenderer>();
         var weaponAnimator = weaponObject.AddComponent<Animator>();
         weaponAnimator.controller = weaponController;
         weaponObject.AddComponent<disactivateWeapon>();
         weaponObject.SetActive(false);
-        var weaponText = Label(face, "WeaponText", new Vector3(0.45f, -0.58f, -0.07f), 19, TextAlignment.Right, pulses: true);
+        var weaponText = Label(face, "WeaponText", new Vector3(0.34f, -0.39f, -0.07f), 19, TextAlignment.Center, pulses: true);
         weaponText.color = new Color(0.75f, 0.9f, 1f, 1f);
         weaponText.gameObject.SetActive(false);
 

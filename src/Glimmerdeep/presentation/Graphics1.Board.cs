@@ -33,6 +33,9 @@ public partial class Graphics1
     /// <summary>The creations and the turn of the last battle start that have not run yet.</summary>
     protected readonly List<Routine> pendingStartRoutines = new();
 
+    /// <summary>True from a battle's deal until the dealt field's card objects exist; a move played sooner would change cards that have no object to show it.</summary>
+    public bool DealtFieldStillToAppear => pendingStartRoutines.Exists(routine => !routine.IsFinished);
+
     public virtual void CreateCardObjectsAtStart()
     {
         if (cardObjectList.Count > 0) KillAllCardObjectsQuicklyAndRmoveFromList();

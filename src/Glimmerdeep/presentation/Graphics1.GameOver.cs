@@ -44,12 +44,11 @@ public partial class Graphics1
         });
     }
 
-    /// <summary>Raised when the teardown is over and the game-over panel is due; the app restarts the dungeon until there is a panel.</summary>
-    public event Action? GameOverPanelDue;
-
+    /// <summary>The end of the teardown: the game-over panel, then the profile saved with its bonus and the cloud's copy asked for.</summary>
     protected void GameOverCall()
     {
+        menuManager?.GameOverShowGameOverPanel();
         menuManager?.gameAndCharacterData?.SaveData();
-        GameOverPanelDue?.Invoke();
+        menuManager?.AskForAutoSave();
     }
 }

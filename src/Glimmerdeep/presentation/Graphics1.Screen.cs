@@ -5,13 +5,21 @@ public partial class Graphics1
     public TextLabel? goldTextObject;
     public TextLabel? fpsTextObject;
 
+    /// <summary>The battle's gold the counter last showed; what it gains floats up beside it.</summary>
+    private int shownGold;
+
     /// <summary>The gold and multiplier counters, and the next-unlock label that follows the score.</summary>
     public virtual void GoldAnimation(int multiplier)
     {
         BattleScreenNextThingToUnlock.Instance?.UpdateHighScoreAndNextUpdateTexts();
         if (menuManager?.battleMultiplierText != null) menuManager.battleMultiplierText.text = "x" + multiplier;
         if (goldTextObject == null) return;
-        goldTextObject.text = (Battle?.goldEarnedOnThisRound ?? 0).ToString();
+        int gold = Battle?.goldEarnedOnThisRound ?? 0;
+        goldTextObject.text = gold.ToString();
+        // A new battle starts the counter again from nothing.
+        if (gold > shownGold && goldTextObject.gameObject.activeInHierarchy)
+            FloatingNumber.Spawn(World, goldTextObject.transform.position + new Vector3(0.45f, -0.42f, 0f), gold - shownGold, FloatingNumber.GoldColour, 28);
+        shownGold = gold;
         if (goldTextObject.gameObject.activeInHierarchy) goldTextObject.GetComponent<Animator>()?.SetTrigger("NewValue");
     }
 

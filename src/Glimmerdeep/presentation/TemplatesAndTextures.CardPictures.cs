@@ -11,13 +11,18 @@ public partial class TemplatesAndTextures
     ];
 
     /// <summary>
-    /// Asks for the pictures of every card the dungeon deals, so the host prepares them at the battle's start rather
-    /// than at each card's first showing. Missing ones are reported when a card actually shows them.
+    /// Asks for the pictures of every card the dungeon deals, and for the frames and overlays cards wear, so the host
+    /// packs them onto one page at the battle's start rather than at each one's first showing. Missing ones are
+    /// reported when a card actually shows them.
     /// </summary>
     public void PrepareCardPicturesOfThisDungeon(int level)
     {
         foreach (var subType in LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level))
             Store.LoadSprite("Textures/Cards/" + subType);
+        // Asked of the store each time, though the catalogue keeps them: the host counts what a battle start asks for.
+        foreach (var sprite in new[] { GetEmptyCardSprite(), GetClickedFrameSprite(), GetQueuedFrameSprite(), GetPowerFraimSprite(),
+                     GetEyesSprite(), GetEyeSprite(), GetWebSprite(), GetBlindQuestionSprite() })
+            if (sprite != null) Store.LoadSprite(sprite.name);
     }
 
     public Sprite? GetSpriteOfThisSubtype(CardSubType subType) => GetThisSprite("Textures/Cards/" + subType);

@@ -164,4 +164,42 @@ public class BattleQuitTests
         Assert.False(chestPanel.activeSelf);
         Assert.Empty(f.UnexpectedErrors("ERROR! no text with this string"));
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheTopmostPanelFirstAndOnlyThenAsksToLeave()
+    {
+        using var f = BoardFixture.FromText("COIN:1 COIN:1 COIN:1 / COIN:1 CHARACTER_KNIGHT:10 CHEST_RARE:1 / COIN:1 COIN:1 COIN:1");
+        f.Level.ProcessLongPress(f[1, 0]);
+        var info = f.Menu.cardInfoPanel!;
+        Assert.True(info.activeSelf);
+        f.Game.PressKey(KeyCode.Escape);
+        Assert.False(info.activeSelf);
+        Assert.False(Panel(f).activeSelf);
+
+        f.Game.PressKey(KeyCode.Escape);
+        Assert.True(Panel(f).activeSelf);
+        f.Game.PressKey(KeyCode.Escape);
+        Assert.False(Panel(f).activeSelf);
+
+        // The choice cannot be dismissed, the turn waits on it: the key asks to leave over it and a second press returns to it.
+        f.Tap(f[1, 2]);
+        f.Game.Advance(0.5f);
+        var chestPanel = f.Menu.ChestItemSelectionPanel!;
+        f.Game.PressKey(KeyCode.Escape);
+        Assert.True(Panel(f).activeSelf);
+        f.Game.PressKey(KeyCode.Escape);
+        Assert.False(Panel(f).activeSelf);
+        Assert.True(chestPanel.activeSelf);
+        Assert.Equal(GameState.SHOWING_CHOICE_CHEST, f.State);
+
+        // Held down, the key acts once and does not open and close the question frame after frame.
+        f.Game.Click(f.Menu.ItemGroup[0]!);
+        var input = (ScriptedInput)f.Game.World.Input.Source!;
+        input.HoldKey(KeyCode.Escape);
+        f.Game.Step(10);
+        Assert.True(Panel(f).activeSelf);
+        input.ReleaseKey(KeyCode.Escape);
+        f.Game.Step();
+        Assert.Empty(f.UnexpectedErrors("ERROR! no text with this string"));
+    }
 }

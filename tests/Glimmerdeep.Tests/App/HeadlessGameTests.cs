@@ -160,6 +160,9 @@ public class HeadlessGameTests
         }
 
         game.Step();
+        // The frame that asked for the main scene is drawn with the start scene; the next one builds the main scene.
+        Assert.Equal(SceneLoader.StartScene, game.Scenes.Current);
+        game.Step();
 
         Assert.Equal(SceneLoader.MainScene, game.Scenes.Current);
         using (game.Enter()) Assert.Null(GameObject.Find("StartScene"));

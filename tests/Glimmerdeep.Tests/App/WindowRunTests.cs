@@ -24,7 +24,9 @@ public class WindowRunTests
             Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "; stderr: " + run.Stderr);
             var log = File.ReadAllText(Path.Combine(data, "glimmerdeep.log"));
             Assert.DoesNotContain("ERROR", log);
-            Assert.DoesNotContain(run.Stderr.Split('\n'), line => line.StartsWith("ERROR", StringComparison.Ordinal));
+            // Without a sound device (as under the virtual display) one line of ours says so; the native libraries say nothing.
+            Assert.All(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Equal(WindowHost.NoAudioDeviceLine, line));
+            Assert.DoesNotContain("AUDIO", run.Stdout);
 
             var png = PngPixels.Read(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));

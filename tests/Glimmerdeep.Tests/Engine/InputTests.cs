@@ -146,6 +146,38 @@ public class InputTests
         }, seen);
     }
 
+    /// <summary>What the window reports for presses shorter than a frame: the press is queued, the key or button is up at both ends.</summary>
+    private sealed class SubFrameTaps(Vector2 point) : IInputSource
+    {
+        public int frame;
+
+        public void Poll(RawInput raw, GameWorld world)
+        {
+            raw.mousePosition = point;
+            if (frame++ != 0) return;
+            raw.keysPressed[(int)KeyCode.F11] = true;
+            raw.mouseLeftPressed = true;
+            raw.mouseLeftReleased = true;
+        }
+    }
+
+    [Fact]
+    public void APressAndReleaseWithinOneFrameAreBothSeenForTheMouseAndTheFunctionKey()
+    {
+        var f = new Fixture();
+        var log = f.Area("Button", Vector3.Zero);
+        f.world.Input.Source = new SubFrameTaps(f.ScreenOf(Vector3.Zero));
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            f.Frames();
+            using var _ = f.world.Enter();
+            seen.Add($"F11 {Input.GetKeyDown(KeyCode.F11)}; touches {string.Join(",", Enumerable.Range(0, Input.touchCount).Select(t => Input.GetTouch(t).phase))}");
+        }
+        Assert.Equal(new[] { "F11 True; touches Began", "F11 False; touches Ended", "F11 False; touches " }, seen);
+        Assert.Equal(new[] { "enter", "down", "up" }, log.events);
+    }
+
     [Fact]
     public void TwoWorldsKeepTheirOwnInput()
     {

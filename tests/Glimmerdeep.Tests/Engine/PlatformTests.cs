@@ -102,11 +102,17 @@ public class PlatformTests : IDisposable
         Assert.True(world.QuitRequested);
     }
 
-    [Fact]
-    public void TheDefaultDataFolderIsTheXdgDataHomesGlimmerdeepFolder()
+    [Theory]
+    [InlineData(PlatformContext.DesktopKind.Unix, "XDG_DATA_HOME", "/data/home", "/data/home/Glimmerdeep")]
+    [InlineData(PlatformContext.DesktopKind.Unix, "XDG_DATA_HOME", "relative/data", "/home/ann/.local/share/Glimmerdeep")]
+    [InlineData(PlatformContext.DesktopKind.Unix, null, null, "/home/ann/.local/share/Glimmerdeep")]
+    [InlineData(PlatformContext.DesktopKind.Windows, "APPDATA", "/users/ann/roaming", "/users/ann/roaming/Glimmerdeep")]
+    [InlineData(PlatformContext.DesktopKind.Windows, null, null, "/home/ann/AppData/Roaming/Glimmerdeep")]
+    [InlineData(PlatformContext.DesktopKind.MacOS, "XDG_DATA_HOME", "/data/home", "/home/ann/Library/Application Support/Glimmerdeep")]
+    public void TheDataFolderIsThePlatformsUsualPlace(PlatformContext.DesktopKind kind, string? variable, string? value, string expected)
     {
-        var expected = Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg
-            ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        Assert.Equal(Path.Combine(expected, "Glimmerdeep"), PlatformContext.DefaultDataFolder());
+        string? Environment(string name) => name == variable ? value : null;
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar),
+            PlatformContext.DataFolderFor(kind, Environment, "/home/ann").Replace('/', Path.DirectorySeparatorChar));
     }
 }

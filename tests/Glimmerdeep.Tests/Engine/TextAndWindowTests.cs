@@ -283,8 +283,8 @@ public class TextAtlasTests
             for (int a = 0; a < packed.Count; a++)
                 for (int b = a + 1; b < packed.Count; b++)
                     if (Touch(packed[a].source, packed[b].source)) Check(false, $"pictures {a} and {b} touch");
-            var large = atlas.Place(Raster(300, 40));
-            Check(large.ownTexture, "a picture wider than the packed limit gets its own texture");
+            var large = atlas.Place(Raster(60, 300));
+            Check(large.ownTexture, "a picture taller than the packed limit gets its own texture");
 
             atlas.Empty();
             var again = atlas.Place(Raster(50, 20));
@@ -305,5 +305,112 @@ public class TextAtlasTests
             Array.Fill(pixels, (byte)255, 0, width * height * 4);
             return new TextRaster(width, height, pixels);
         }
+    }
+}
+
+public class PicturePagesTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("gd-pages-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private static readonly Raylib_cs.Color[] Colours =
+        [new(255, 0, 0, 255), new(0, 255, 0, 255), new(0, 0, 255, 255), new(255, 255, 0, 255), new(0, 255, 255, 255), new(255, 0, 255, 255)];
+
+    private void WritePicture(int i, Raylib_cs.Color colour)
+    {
+        var image = Raylib_cs.Raylib.GenImageColor(100 + i % 4 * 10, 60 + i % 4 * 5, colour);
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, Path.Combine(dir, "Textures", "T", $"P{i}.png")));
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    [DisplayFact]
+    public void PicturesShareAPageReadTheirCacheUntilTheirFileChangesAndGiveWayToAnotherSet()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
+        for (int i = 0; i < Colours.Length; i++) WritePicture(i, Colours[i]);
+        var world = new GameWorld(new ErrorLog(), new ResourceStore(dir), seed: 1);
+        var checks = new List<string>();
+        using (world.Enter())
+        {
+            new GameObject(world, "Camera").AddComponent<Camera>();
+            var check = new GameObject(world, "pages").AddComponent<PagesCheck>();
+            (check.failures, check.test) = (checks, this);
+        }
+        new WindowHost(world, new WindowOptions { MaxFrames = 2, FixedStep = 1 / 60f, Width = 200, Height = 300 }).Run();
+        Assert.Equal(new[] { "done" }, checks);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    private sealed class PagesCheck : Component
+    {
+        public List<string> failures = new();
+        public PicturePagesTests test = null!;
+        private bool ran;
+
+        protected internal override void Update()
+        {
+            if (ran) return;
+            ran = true;
+            var cache = Path.Combine(test.dir, "cache");
+            var pictures = Enumerable.Range(0, Colours.Length).Select(i => World.Resources.LoadTexture($"Textures/T/P{i}")!).ToArray();
+            using (var pages = new PicturePages(cache, World.Log))
+            {
+                pages.Pack(pictures.Take(4).ToHashSet(), fresh: 4);
+                var placed = pictures.Take(4).Select(p => (PicturePlacement)p.NativeHandle!).ToArray();
+                Check(pages.PageCount == 1 && placed.All(p => p.page != null && p.texture.Id == placed[0].texture.Id), "the set shares one page");
+                for (int a = 0; a < 4; a++)
+                    for (int b = a + 1; b < 4; b++)
+                        if (Overlap(placed[a].source, placed[b].source)) Check(false, $"pictures {a} and {b} overlap");
+                Check(Directory.GetFiles(cache, "*.rgba").Length == 4, "each picture is kept resized in the cache");
+                CheckColours(pictures, 4, "packed from the files");
+
+                Check(pages.TryGet(pictures[4], out var late) && late.page != null && late.texture.Id == placed[0].texture.Id,
+                    "a picture first drawn after the loading point goes into the room the page keeps");
+                pages.Pack(new HashSet<Texture2D> { pictures[0], pictures[1] }, fresh: 0);
+                Check(pages.PageCount == 1 && pictures[2].NativeHandle != null, "a loading point without new pictures keeps the page");
+                pages.ReleaseAll();
+            }
+
+            // A cache entry cut short is not trusted; a changed file is read afresh.
+            var entry = Directory.GetFiles(cache, "*.rgba").OrderBy(f => f).First();
+            File.WriteAllBytes(entry, new byte[10]);
+            test.WritePicture(0, Colours[5]);
+            using (var pages = new PicturePages(cache, World.Log))
+            {
+                pages.Pack(pictures.Take(4).ToHashSet(), fresh: 4);
+                Check(ReadColour(pictures[0]) is { R: 255, G: 0, B: 255 }, "the changed picture shows its new colour");
+                CheckColours(pictures.Skip(1).ToArray(), 3, "packed from the cache", offset: 1);
+
+                pages.Pack(new HashSet<Texture2D> { pictures[4], pictures[5] }, fresh: 2);
+                Check(pictures[0].NativeHandle == null && pictures[4].NativeHandle is PicturePlacement { page: not null },
+                    "another set asked anew frees the page of the old one");
+            }
+            if (failures.Count == 0) failures.Add("done");
+        }
+
+        private void CheckColours(Texture2D[] pictures, int count, string how, int offset = 0)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var c = ReadColour(pictures[i]);
+                var want = Colours[i + offset];
+                Check(c.R == want.R && c.G == want.G && c.B == want.B && c.A == 255, $"picture {i + offset} {how} keeps its colour");
+            }
+        }
+
+        private static Raylib_cs.Color ReadColour(Texture2D picture)
+        {
+            var placement = (PicturePlacement)picture.NativeHandle!;
+            var image = Raylib_cs.Raylib.LoadImageFromTexture(placement.texture);
+            var c = Raylib_cs.Raylib.GetImageColor(image, (int)(placement.source.X + placement.source.Width / 2), (int)(placement.source.Y + placement.source.Height / 2));
+            Raylib_cs.Raylib.UnloadImage(image);
+            return c;
+        }
+
+        private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
+
+        private static bool Overlap(Raylib_cs.Rectangle a, Raylib_cs.Rectangle b) =>
+            a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
     }
 }

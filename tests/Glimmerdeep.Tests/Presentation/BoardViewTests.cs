@@ -105,8 +105,7 @@ public class BoardViewTests
         f.Game.Advance(1f);
         var board = Board(f);
         var order = board.cardObjectList.ToList();
-        bool panelDue = false;
-        board.GameOverPanelDue += () => panelDue = true;
+        bool PanelShown() => f.Menu.gameOverPanel!.activeSelf;
         board.DestroyAllCardsOnGameOverAfterThisDelay(0.1f, 1, 0);
         int heroIndex = order.FindIndex(o => o.GetComponent<CardGraphics>()!.thisCardData == f.Hero);
         var first = order[heroIndex == 0 ? 1 : 0];
@@ -119,9 +118,9 @@ public class BoardViewTests
         Assert.Contains(hero, board.cardObjectList);
         f.Game.Advance(0.05f);
         Assert.DoesNotContain(hero, board.cardObjectList);
-        Assert.False(panelDue);
+        Assert.False(PanelShown());
         f.Game.Advance(0.2f);
-        Assert.True(panelDue);
+        Assert.True(PanelShown());
         Assert.Empty(board.cardObjectList);
         f.Game.Advance(0.2f);
         Assert.Empty(f.Game.World.Scene.FindAllByTag("CardObject"));

@@ -56,6 +56,17 @@ public class EndToEndTests
                   moved $before && break
                 done
                 echo "clicks $(lines)" >> "{{dir}}/phases"
+                # A click whose press and release are sent back to back falls within one frame.
+                for step in "1 0" "-1 0" "0 -1" "0 1"; do
+                  set -- $(cell); r=$1; c=$2; set -- $step
+                  before=$(lines)
+                  xdotool mousemove $(pixel $((r + $1)) $((c + $2))) sleep 0.2 click 1
+                  moved $before && break
+                done
+                echo "quickclicks $(lines)" >> "{{dir}}/phases"
+                xdotool key F11
+                sleep 0.5
+                echo "width $(xdotool getwindowgeometry "$window" | awk '/Geometry/ { split($2, s, "x"); print s[1] }')" >> "{{dir}}/phases"
                 wait $game
                 """;
             var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -73,6 +84,8 @@ public class EndToEndTests
             Assert.True(phases[0] >= 3, "arrow keys: " + seen);
             Assert.True(phases[1] > phases[0], "a drag: " + seen);
             Assert.True(phases[2] > phases[1], "a click: " + seen);
+            Assert.True(phases[3] > phases[2], "a click within one frame: " + seen);
+            Assert.True(phases[4] == 600, "a quick F11 fills the 600 pixels wide screen: width " + phases[4]);
             Assert.All(moves, m => Assert.Matches(@"^move \d+ state (WAITING|GAMEOVER|SHOWING_CHOICE_CHEST) hero \d,\d health -?\d+$", m));
             var errors = File.ReadAllLines(Path.Combine(data, "glimmerdeep.log")).Where(l => l.Contains("ERROR") && !FirstLaunchLines.Any(l.EndsWith));
             Assert.Empty(errors);

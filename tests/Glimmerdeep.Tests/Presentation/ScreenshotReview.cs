@@ -84,5 +84,27 @@ public class ScreenshotReview
         Shot(folder, "7-battle-4x4", 6, 1.6f);
         Shot(folder, "8-4x4-move", 6, 1.95f, (1.7f, LegalMove));
         Shot(folder, "9-quit-panel", 6, 1.6f, (1.5f, g => g.Get<MenuManager>().BackButtonInBattleModePressed()));
+        Shot(folder, "10-card-info-long", 1, 1.6f, (1.5f, g => ShowInfo(g, CARDS.CardSubType.EVIL_GRENADIER)));
+        Shot(folder, "11-card-info-round-trap", 1, 1.6f, (1.5f, g => ShowInfo(g, CARDS.CardSubType.ROTATING_CANNON_2_1)));
+        Shot(folder, "12-card-info-hero", 1, 1.6f, (1.5f, g => g.Get<MenuManager>().ShowCardInfo(Hero(g))));
+        Shot(folder, "13-chest-choice", 1, 4.5f, (1.5f, g => OfferChest(g, CARDS.CardSubType.CHEST_RARE)));
+        Shot(folder, "14-chest-choice-4x4", 6, 4.5f, (1.5f, g => OfferChest(g, CARDS.CardSubType.CHEST_ALCHEMIST)));
+    }
+
+    private static void ShowInfo(HeadlessGame g, CARDS.CardSubType subType)
+    {
+        var card = new CardData { cardSubType = subType, cardType = g.Get<CARDS>().GetCardTypeBasedOnCardSubType(subType) };
+        g.Get<MenuManager>().ShowCardInfo(card);
+    }
+
+    /// <summary>The card above the hero becomes a choice chest and is opened.</summary>
+    private static void OfferChest(HeadlessGame g, CARDS.CardSubType chest)
+    {
+        var hero = Hero(g);
+        var above = g.Get<LogicHelperMethods>().GetCardInThisDirectionFromThisCard(hero, Direction.UP)
+            ?? g.Get<LogicHelperMethods>().GetCardInThisDirectionFromThisCard(hero, Direction.DOWN)!;
+        above.cardSubType = chest;
+        Control(g).SwitchStateToChestChoice();
+        g.Get<ChestSelectItems>().OfferChoiceForThisChest(above);
     }
 }

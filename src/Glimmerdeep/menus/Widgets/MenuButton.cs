@@ -31,6 +31,9 @@ public sealed class MenuButton : Component, IPointerHandler
         interactable = value;
         whyNotTextID = reasonTextID;
         whyNotText = "";
+        // Swapped only here, so hover and press leave a picture the screen set (a hero in its skin) as it is.
+        var sprite = value ? normalSprite : greySprite ?? normalSprite;
+        if (picture != null && sprite != null) picture.sprite = sprite;
         Refresh();
     }
 
@@ -93,8 +96,6 @@ public sealed class MenuButton : Component, IPointerHandler
     {
         if (picture != null)
         {
-            var sprite = interactable ? normalSprite : greySprite ?? normalSprite;
-            if (sprite != null) picture.sprite = sprite;
             float shade = interactable ? (pressed ? 0.85f : 1f) : (greySprite != null ? 1f : 0.5f);
             picture.color = new Color(shade, shade, shade, picture.color.a);
         }

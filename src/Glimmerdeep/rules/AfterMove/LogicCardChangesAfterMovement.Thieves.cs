@@ -32,7 +32,8 @@ public partial class LogicCardChangesAfterMovement
             {
                 coin.cardType = CardType.RARE_BONUS;
                 coin.cardSubType = CardSubType.EMPTY;
-                Animate(coin, AnimationType.SHOW_PROPER_SPRITE, d);
+                // Redrawn whole, name and numbers too, so the robbed coin reads as an empty cell and not as gold worth 0.
+                Animate(coin, AnimationType.CHANGED, d + 0.15f);
             }
             cardData.goblinNumberOfSuccessfulRoberies += 1;
             cardData.goblinsGold += stolen;

@@ -3,7 +3,8 @@ namespace Glimmerdeep;
 /// <summary>
 /// An integer that never sits in memory as its own value: it is stored XOR-ed with a key that changes on every
 /// write, so a memory editor searching for the shown score finds nothing. The key comes from the runtime's shared
-/// generator, not the game's, so seeded play is unchanged; it needs to be unpredictable to a player, not secret.
+/// generator, not the game's, so seeded play is unchanged; a mask needs no cryptographic generator, whose library
+/// would cost the game several megabytes of memory.
 /// </summary>
 public sealed class ObscuredInt
 {

@@ -12,6 +12,7 @@ public partial class ChestSelectItems
         AnimateItems();
         chestCardData = chestCard;
         choiceIsOffered = true;
+        menuManager?.PlaceChestChoiceAwayFromHero(levelControl?.logicData?.characterCardData);
         menuManager?.GetOrCreateChestItemSelectionPanel().SetActive(true);
     }
 
@@ -36,8 +37,8 @@ public partial class ChestSelectItems
         var menu = menuManager;
         if (menu == null) return;
         int language = menu.gameAndCharacterData?.languageID ?? 0;
-        // The wide-glyph languages need more room between lines.
-        float spacing = language is >= 18 and <= 22 ? 0.9f : 0.47f;
+        // The wide-glyph languages need more room between lines; spacing is in ems, so a line never overlaps the next.
+        float spacing = language is >= 18 and <= 22 ? 1.2f : 1f;
         var translations = TranslationData.Instance;
         var offered = OfferedCards;
         for (int i = 0; i < offered.Length; i++)

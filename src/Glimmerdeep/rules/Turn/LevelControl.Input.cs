@@ -17,7 +17,7 @@ public partial class LevelControl
     /// <summary>Acts on the chosen card while waiting; otherwise remembers it, the last choice winning.</summary>
     public void ClashWithThisCardOrQueIt(CardData? card)
     {
-        if (gameState != GameState.WAITING)
+        if (gameState != GameState.WAITING || graphics!.DealtFieldStillToAppear)
         {
             cardDataInQueToInteract = card;
             graphics!.RefreshAllCardsFrames();
@@ -33,6 +33,7 @@ public partial class LevelControl
         {
             Sound.Instance?.PlayWrongMoveSound(0f);
             graphics!.ShowTutorialWrongMoveArrowsForThisCardData(hero);
+            graphics.ShakeCardObject(hero);
         }
     }
 
@@ -43,7 +44,8 @@ public partial class LevelControl
     private void TryToClashWithQueuedCard()
     {
         var queued = cardDataInQueToInteract;
-        if (gameState != GameState.WAITING || queued == null || logicData?.characterCardData == null || logicCollision == null) return;
+        if (gameState != GameState.WAITING || queued == null || logicData?.characterCardData == null || logicCollision == null
+            || graphics!.DealtFieldStillToAppear) return;
         var hero = logicData.characterCardData;
         bool drop = !logicCollision.CanClashWithThisCard(hero, queued)
             || (hero.mainWeaponAttackValue <= 0 && queued.cardType == CardType.ENEMY && queued.health >= hero.health)

@@ -58,8 +58,9 @@ public partial class LevelControl : Component
         // A battle played without menus is always on screen and takes no keys.
         if (menuManager != null && (menuManager.activeScreen == null || menuManager.activeScreen != menuManager.battleScreen)) return;
         timeSinceBattleStarted += Time.deltaTime;
-        // Directions are dropped, as swipes are, while a panel covers the board.
-        if (menuManager != null && !menuManager.IsAnyBattlePanelShown())
+        // Directions are dropped, as swipes are, while a panel covers the board; the chest's offer takes the keys itself.
+        if (menuManager != null && menuManager.IsChestChoiceShown()) menuManager.ChestChoiceKeys();
+        else if (menuManager != null && !menuManager.IsAnyBattlePanelShown())
         {
             if (Input.GetKeyDown(KeyCode.UpArrow)) ProcessKeyboardInput(Direction.UP);
             if (Input.GetKeyDown(KeyCode.DownArrow)) ProcessKeyboardInput(Direction.DOWN);

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+/// <summary>
+/// The yardstick: a bare Raylib-cs window of the game's size that clears and presents frames and nothing else. It
+/// prints its resident memory at its last frame, so a benchmark can set the game's own share apart.
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- bare-window [frames]
+/// </summary>
+public static class BareWindow
+{
+    public const string ResidentPrefix = "bare window resident bytes ";
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 1 && int.TryParse(args[1], out var n) ? Math.Max(1, n) : 1;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(540, 960, "bare window");
+        for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        using (var self = Process.GetCurrentProcess()) Console.WriteLine(ResidentPrefix + self.WorkingSet64);
+        Raylib.CloseWindow();
+        return 0;
+    }
+}
