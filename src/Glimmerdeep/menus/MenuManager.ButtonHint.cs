@@ -19,8 +19,10 @@ public partial class MenuManager
         var at = button.transform.position;
         float below = at.Y - 0.42f;
         float y = below < -2.9f ? at.Y + 0.42f : below;
-        buttonHintPanel.transform.position = new Vector3(Math.Clamp(at.X, -0.6f, 0.6f), y, -19f);
         float width = Math.Min(buttonHintText.Width, buttonHintText.wrapWidth) + 0.24f;
+        // The whole line stays inside the portrait view.
+        float reach = Math.Max(0f, 1.62f - width / 2f);
+        buttonHintPanel.transform.position = new Vector3(Math.Clamp(at.X, -reach, reach), y, -19f);
         float lines = MathF.Ceiling(buttonHintText.Width / buttonHintText.wrapWidth - 0.001f);
         float height = Math.Max(1f, lines) * buttonHintText.EmHeight * 1.3f + 0.14f;
         var sprite = buttonHintBackdrop.sprite;
@@ -45,9 +47,10 @@ public partial class MenuManager
         var backdrop = buttonHintPanel.CreateChild("Backdrop");
         buttonHintBackdrop = backdrop.AddComponent<SpriteRenderer>();
         buttonHintBackdrop.sprite = MenuWidgets.LoadSprite(MenuWidgets.SquareSprite);
-        buttonHintBackdrop.color = new Color(0.08f, 0.06f, 0.1f, 0.94f);
+        // Warm and lighter than every menu background, so the line reads as a note over the screen.
+        buttonHintBackdrop.color = new Color(0.36f, 0.24f, 0.12f, 0.96f);
         buttonHintBackdrop.sortingOrder = MenuWidgets.BannerOrder + 10;
-        buttonHintText = MenuWidgets.Label(buttonHintPanel, "Text", new Vector3(0f, 0f, -0.01f), 17, new Color(1f, 0.86f, 0.62f, 1f),
+        buttonHintText = MenuWidgets.Label(buttonHintPanel, "Text", new Vector3(0f, 0f, -0.01f), 17, new Color(1f, 0.95f, 0.85f, 1f),
             wrapWidth: 2.9f, font: MenuWidgets.TextFont, order: MenuWidgets.BannerOrder + 11);
         buttonHintPanel.SetActive(false);
     }
