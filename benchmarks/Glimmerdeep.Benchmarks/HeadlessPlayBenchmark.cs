@@ -24,10 +24,15 @@ public class HeadlessPlayBenchmark
     [Params(1, 6, 17)]
     public int dungeon;
 
+    /// <summary>With the profile's files kept in memory the figure leaves out the disk, as the simulator does.</summary>
+    [Params(false, true)]
+    public bool profileInMemory;
+
     [GlobalSetup]
     public void Setup()
     {
         game = new HeadlessGame(seed: 1);
+        if (profileInMemory) game.World.Platform.FilesInMemory = new Dictionary<string, byte[]>();
         using var _ = game.Enter();
         menu = game.Get<MenuManager>();
         menu.gameAndCharacterData!.firstLaunch = false;
@@ -37,6 +42,8 @@ public class HeadlessPlayBenchmark
         helpers = game.Get<LogicHelperMethods>();
         menu.currentGameLevel = dungeon;
         menu.SwitchScreenToThis(menu.battleScreen!, false);
+        // A move chosen before the dealt field's card objects exist is only queued; let them appear, as a player sees them.
+        game.Step();
     }
 
     [GlobalCleanup]
@@ -60,6 +67,7 @@ public class HeadlessPlayBenchmark
             if (target == null || level.gameState == GameState.GAMEOVER)
             {
                 level.StartOver();
+                game.Step();
                 continue;
             }
             level.ProcessClickedCard(target);
@@ -68,6 +76,7 @@ public class HeadlessPlayBenchmark
             // A move that never returns to waiting is a fault of the game, not a cost to measure: start afresh.
             if (stuckMoves++ == 0) Console.Error.WriteLine("WARNING a move of dungeon " + dungeon + " never ended (" + level.gameState + "); the battle was restarted");
             level.StartOver();
+            game.Step();
         }
         game.Log.Clear();
         return played;

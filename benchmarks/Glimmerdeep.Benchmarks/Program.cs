@@ -10,6 +10,8 @@ if (args.Length > 0 && args[0] == "bare-window") return BareWindow.Run(args);
 if (args.Length > 0 && args[0] == "window-menu") return WindowMenuBenchmark.Run(args);
 // The long soak of headless battles:  dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- soak [battles] [seed]
 if (args.Length > 0 && args[0] == "soak") return Glimmerdeep.Benchmarks.SoakRun.Run(args);
+// Balance runs of the rules-only simulator: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- simulate [options]
+if (args.Length > 0 && args[0] == "simulate") return Glimmerdeep.Benchmarks.SimulateRun.Run(args);
 // Damaged save files against the profile reader:  dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- fuzz-profile [cases] [seed]
 if (args.Length > 0 && args[0] == "fuzz-profile") return Glimmerdeep.Benchmarks.ProfileFuzz.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,17 +1,14 @@
 using System.Diagnostics;
 using Glimmerdeep;
-using static Glimmerdeep.LevelControl;
 
 namespace Glimmerdeep.Benchmarks;
 
 /// <summary>
-/// The long soak: seeded random legal moves over many battles of every dungeon and hero, checking the battle after
-/// every move. Run with: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- soak [battles] [seed]
+/// The long soak: seeded random legal moves on the rules-only simulator over many battles of every dungeon and
+/// hero, checking the battle after every move. Run with: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- soak [battles] [seed]
 /// </summary>
 public static class SoakRun
 {
-    private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
-    private static readonly string[] firstLaunchLines = { "ERROR loading main save file", "ERROR loading second save file" };
 
     public static int Run(string[] args)
     {
@@ -35,53 +32,27 @@ public static class SoakRun
 
     private static string? PlayOneBattle(int level, int hero, int seed, ref long moves)
     {
-        using var game = new HeadlessGame(seed);
-        using var _ = game.Enter();
-        var menu = game.Get<MenuManager>();
-        var profile = menu.gameAndCharacterData!;
-        profile.firstLaunch = false;
-        profile.showTutorial = false;
-        profile.characterSelected = hero;
-        game.Step(2);
-        menu.currentGameLevel = level;
-        menu.SwitchScreenToThis(menu.battleScreen!, false);
-        game.Step();
-        var control = game.Get<LevelControl>();
-        var helpers = game.Get<LogicHelperMethods>();
+        using var sim = new BattleSimulator(seed);
+        sim.StartBattle(level, hero);
         var pick = new Random(seed);
-        for (int move = 0; move < 400 && control.gameState != GameState.GAMEOVER; move++)
+        for (int move = 0; move < 400 && !sim.IsOver; move++)
         {
-            var heroCard = control.logicData!.characterCardData!;
-            var legal = directions.Select(d => helpers.GetCardInThisDirectionFromThisCard(heroCard, d))
-                .Where(c => c != null && control.logicCollision!.CanClashWithThisCard(heroCard, c)).ToList();
+            var legal = sim.LegalMoves();
             if (legal.Count == 0) break;
-            control.ProcessClickedCard(legal[pick.Next(legal.Count)]!);
-            PlayToWaiting(game, control, pick);
+            var chosen = legal[pick.Next(legal.Count)];
+            sim.Apply(chosen);
             moves++;
-            if (control.gameState is not (GameState.WAITING or GameState.GAMEOVER)) return $"move {move} ended in {control.gameState}";
-            var grid = control.logicData!.cardsDataArray!;
+            if (sim.State is not (GameState.WAITING or GameState.GAMEOVER or GameState.SHOWING_CHOICE_CHEST)) return $"move {move} ({chosen}) ended in {sim.State}";
             var seen = new HashSet<CardData>(ReferenceEqualityComparer.Instance);
             int heroes = 0;
-            foreach (var card in grid)
+            foreach (var card in sim.Field)
             {
-                if (card == null || !seen.Add(card)) return $"move {move}: a cell is empty or shares its record";
-                if (ReferenceEquals(card, control.logicData.characterCardData)) heroes++;
+                if (card == null || !seen.Add(card)) return $"move {move} ({chosen}): a cell is empty or shares its record";
+                if (ReferenceEquals(card, sim.Hero)) heroes++;
             }
-            if (heroes != 1) return $"move {move}: the hero is in the grid {heroes} times";
+            if (heroes != 1) return $"move {move} ({chosen}): the hero is in the grid {heroes} times";
         }
-        var errors = game.Errors.Where(e => !firstLaunchLines.Contains(e)).ToList();
+        var errors = sim.Log.Errors.ToList();
         return errors.Count == 0 ? null : string.Join(" | ", errors.Distinct().Take(5));
-    }
-
-    /// <summary>Runs the move to its end; an offered chest choice is picked at random as soon as it is on screen.</summary>
-    private static void PlayToWaiting(HeadlessGame game, LevelControl control, Random pick)
-    {
-        var menu = game.Get<MenuManager>();
-        for (int i = 0; i < 10000 && control.gameState is not (GameState.WAITING or GameState.GAMEOVER); i++)
-        {
-            if (control.gameState == GameState.SHOWING_CHOICE_CHEST && menu.ChestItemSelectionPanel?.activeSelf == true)
-                game.Click(menu.ItemGroup[pick.Next(3)]!);
-            else if (!game.RunToNextRoutine()) game.Step();
-        }
     }
 }

@@ -143,21 +143,12 @@ public static class WindowBattleBenchmark
             foreach (var d in directions)
             {
                 if (helper.GetCardInThisDirectionFromThisCard(hero, d) is not { } card || !control.logicCollision!.CanClashWithThisCard(hero, card)) continue;
-                int score = Score(hero, card);
+                int score = GreedySurvivorStrategy.Score(hero, card);
                 if (score > bestScore) { bestScore = score; n = 0; }
                 if (score == bestScore) best[n++] = d;
             }
             if (n > 0) control.ProcessKeyboardInput(best[pick.Next(n)]);
         }
-
-        private static int Score(CardData hero, CardData card) => card.cardType switch
-        {
-            CARDS.CardType.HEALTH or CARDS.CardType.MAX_HEALTH_INCREASE => hero.health < hero.maxHealth ? 4 : 1,
-            CARDS.CardType.ENEMY when hero.mainWeaponAttackValue >= card.health => 3,
-            CARDS.CardType.ENEMY => hero.health > card.health ? 0 : -3,
-            CARDS.CardType.TRAP => -2,
-            _ => 2,
-        };
     }
 
     public static int Run(string[] args)

@@ -2,19 +2,17 @@
 //   node contact-sheet.mjs [out.png] [filter]     default out: contact-sheet.png in the current folder
 import fs from 'node:fs';
 import path from 'node:path';
-import { ASSETS, STORED_NAMES, svgDoc, renderPng } from './lib.mjs';
+import { ASSETS, svgDoc, renderPng } from './lib.mjs';
 
 const out = path.resolve(process.argv[2] || 'contact-sheet.png');
 const filter = process.argv[3];
 const root = path.join(ASSETS, 'Textures');
 
-const resourceOf = new Map(STORED_NAMES.map(([resource, stored]) => [stored.toLowerCase(), resource]));
 const files = [];
 for (const folder of fs.readdirSync(root).sort()) {
   for (const f of fs.readdirSync(path.join(root, folder)).sort()) {
     if (!f.endsWith('.png')) continue;
-    const stored = `Textures/${folder}/${f}`;
-    const resource = (resourceOf.get(stored.toLowerCase()) ?? stored).slice(0, -4);
+    const resource = `Textures/${folder}/${f.slice(0, -4)}`;
     if (!filter || resource.includes(filter)) files.push({ resource, file: path.join(root, folder, f) });
   }
 }

@@ -123,17 +123,8 @@ export function renderPng(svg, width) {
   return r.render().asPng();
 }
 
-// Resources kept under another file name, [resource file, stored file], from the table the game's resource store
-// reads too.
-const storedNamesFile = path.join(ASSETS, 'stored-names.txt');
-export const STORED_NAMES = (fs.existsSync(storedNamesFile) ? fs.readFileSync(storedNamesFile, 'utf8') : '')
-  .split('\n').map(l => l.trim()).filter(l => l && !l.startsWith('#'))
-  .map(l => l.split('=').map(p => p.trim()))
-  .filter(p => p.length === 2);
-const storedFileOf = new Map(STORED_NAMES.map(([resource, stored]) => [resource.toLowerCase(), stored]));
-
 export function writePng(resourcePath, svg, width) {
-  const file = path.join(ASSETS, storedFileOf.get((resourcePath + '.png').toLowerCase()) ?? resourcePath + '.png');
+  const file = path.join(ASSETS, resourcePath + '.png');
   fs.mkdirSync(path.dirname(file), { recursive: true });
   fs.writeFileSync(file, renderPng(svg, width));
   quantise(file);

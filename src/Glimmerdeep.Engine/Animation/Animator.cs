@@ -86,6 +86,8 @@ public sealed class Animator : Component
     private AnimatorController.State? state;
     private float time;
     private float previousTime;
+    // On the world's list of animators that advance; off it while there is nothing to play.
+    internal bool isPlaying;
 
     public float speed = 1f;
 
@@ -104,10 +106,8 @@ public sealed class Animator : Component
     public string? CurrentStateName => state?.name;
     public float CurrentTime => time;
     public bool IsIdle => controllerValue == null || state == null || state.name == controllerValue.idleState;
-    public bool IsInState(string name) => state?.name == name;
 
-    protected internal override void Awake() => World.Animators.Add(this);
-    protected internal override void OnDestroy() => World.Animators.Remove(this);
+    protected internal override void OnDestroy() => World.ForgetDestroyedComponentsAtCommit();
     protected internal override void OnEnable() => EnterEntry();
 
     public void SetTrigger(string trigger)
@@ -118,9 +118,6 @@ public sealed class Animator : Component
         if (s == null || (s.clip == null && target != controllerValue.idleState)) return;
         Enter(target);
     }
-
-    /// <summary>Triggers act at once, so there is nothing pending to clear.</summary>
-    public void ResetTrigger(string trigger) { }
 
     public void SetBool(string flag, bool value)
     {
@@ -160,43 +157,54 @@ public sealed class Animator : Component
         // Events at time 0 are raised on the next advance.
         previousTime = -1;
         if (s.clip != null) Sample(s.clip, 0);
+        if (!isPlaying && s.clip != null)
+        {
+            isPlaying = true;
+            World.PlayingAnimators.Add(this);
+        }
     }
 
-    internal void Advance(float dt)
+    /// <summary>Moves the playhead; false when there is nothing left to play until a state is entered again.</summary>
+    internal bool Advance(float dt)
     {
-        if (state == null || !isActiveAndEnabled) return;
+        // Activating the object enters the entry state again, which puts the animator back among the playing; a
+        // component switched off on an active object keeps its place, since switching it on enters nothing.
+        if (state == null) return false;
+        if (!isActiveAndEnabled) return !enabled && !destroyed && gameObject.activeInHierarchy;
         var clip = state.clip;
-        if (clip == null) return;
+        if (clip == null) return false;
         float from = previousTime < 0 ? -1 : time;
         time += dt * speed;
         if (clip.loop && clip.length > 0)
         {
             while (time > clip.length)
             {
-                if (!RaiseEvents(clip, from, clip.length)) return;
+                if (!RaiseEvents(clip, from, clip.length)) return isActiveAndEnabled;
                 time -= clip.length;
                 from = -1;
             }
             Sample(clip, time);
             previousTime = time;
             RaiseEvents(clip, from, time);
-            return;
+            return true;
         }
         float t = Math.Min(time, clip.length);
         Sample(clip, t);
         previousTime = t;
         var entered = state;
-        if (!RaiseEvents(clip, from, t) || state != entered) return;
-        if (time < clip.length) return;
+        if (!RaiseEvents(clip, from, t) || state != entered) return isActiveAndEnabled && state?.clip != null;
+        if (time < clip.length) return true;
         var next = state.next ?? controllerValue!.idleState;
         // A still pose that follows itself (an idle state) was just applied: entering it again would only repeat it.
+        // It is applied again every frame, over whatever else moved its objects, so only a pose of nothing rests.
         if (clip.length == 0 && clip.events.Count == 0 && ReferenceEquals(controllerValue!.GetState(next), state))
         {
             time = 0;
             previousTime = -1;
-            return;
+            return clip.tracks.Count > 0;
         }
         Enter(next);
+        return state?.clip != null;
     }
 
     /// <summary>Raises the clip's events in (from, to]; false when an event destroyed or disabled the animator.</summary>
@@ -250,9 +258,19 @@ internal sealed class AnimatorSystem : IFrameSystem
     internal AnimatorSystem(GameWorld world) { this.world = world; }
     public int Order => 20;
 
+    /// <summary>Advances the playing animators in the order they began, dropping those with nothing left to play.</summary>
     public void Update(float deltaSeconds)
     {
-        var list = world.Animators;
-        for (int i = 0; i < list.Count; i++) list[i].Advance(deltaSeconds);
+        var list = world.PlayingAnimators;
+        int kept = 0;
+        // Animators that start playing during this pass are appended and advanced in it, as before.
+        for (int i = 0; i < list.Count; i++)
+        {
+            var animator = list[i];
+            bool playing = !animator.destroyed && animator.Advance(deltaSeconds);
+            if (playing) list[kept++] = animator;
+            else animator.isPlaying = false;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 }

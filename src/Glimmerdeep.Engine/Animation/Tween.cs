@@ -121,26 +121,18 @@ public sealed class TweenManager : IFrameSystem
         tween.started = true;
         tween.Begin();
     }
-
-    public void CancelAll(GameObject owner)
-    {
-        foreach (var t in tweens) if (t.owner == owner) t.IsFinished = true;
-    }
 }
 
 /// <summary>Tween helpers on objects of the current world.</summary>
 public static class Tween
 {
     public static readonly object PositionProperty = new();
-    public static readonly object LocalPositionProperty = new();
     public static readonly object ScaleProperty = new();
     public static readonly object RotationProperty = new();
-    public static readonly object ColorProperty = new();
     public static readonly object AlphaProperty = new();
 
     private static readonly Func<Vector3, Vector3, float, Vector3> lerp3 = Vector3.Lerp;
     private static readonly Func<float, float, float, float> lerp1 = (a, b, t) => a + (b - a) * t;
-    private static readonly Func<Color, Color, float, Color> lerpColor = Color.Lerp;
 
     /// <summary>A tween of any property with a typed getter and setter; <paramref name="property"/> identifies it for replacement.</summary>
     public static Tween<T> To<T>(GameObject owner, object property, Func<T> get, Action<T> set, Func<T, T, float, T> lerp,
@@ -153,18 +145,11 @@ public static class Tween
     public static Tween<Vector3> MoveTo(GameObject go, Vector3 worldTarget, float duration, Ease ease = Ease.Linear, float delay = 0f)
         => To(go, PositionProperty, () => go.transform.position, v => go.transform.position = v, lerp3, worldTarget, duration, ease, delay);
 
-    public static Tween<Vector3> MoveLocalTo(GameObject go, Vector3 localTarget, float duration, Ease ease = Ease.Linear, float delay = 0f)
-        => To(go, LocalPositionProperty, () => go.transform.localPosition, v => go.transform.localPosition = v, lerp3, localTarget, duration, ease, delay);
-
     public static Tween<Vector3> ScaleTo(GameObject go, Vector3 target, float duration, Ease ease = Ease.Linear, float delay = 0f)
         => To(go, ScaleProperty, () => go.transform.localScale, v => go.transform.localScale = v, lerp3, target, duration, ease, delay);
 
     public static Tween<float> RotateTo(GameObject go, float degrees, float duration, Ease ease = Ease.Linear, float delay = 0f)
         => To(go, RotationProperty, () => go.transform.localRotation, v => go.transform.localRotation = v, lerp1, degrees, duration, ease, delay);
-
-    /// <summary>Colour of the object's sprite, else of its text label.</summary>
-    public static Tween<Color> ColorTo(GameObject go, Color target, float duration, Ease ease = Ease.Linear, float delay = 0f)
-        => To(go, ColorProperty, () => GetColor(go), c => SetColor(go, c), lerpColor, target, duration, ease, delay);
 
     public static Tween<float> FadeTo(GameObject go, float alpha, float duration, Ease ease = Ease.Linear, float delay = 0f)
         => To(go, AlphaProperty, () => GetColor(go).a, a => SetColor(go, GetColor(go) with { a = a }), lerp1, alpha, duration, ease, delay);

@@ -37,7 +37,7 @@ public sealed class Camera : Component
     }
 
     protected internal override void Awake() => World.Cameras.Add(this);
-    protected internal override void OnDestroy() => World.Cameras.Remove(this);
+    protected internal override void OnDestroy() => World.ForgetDestroyedComponentsAtCommit();
 
     public Vector3 WorldToScreenPoint(Vector3 p) => Project(World, transform.position, orthographicSize, p);
 

@@ -92,7 +92,6 @@ public sealed class TrailRenderer : Renderer
     protected internal override void OnDestroy()
     {
         base.OnDestroy();
-        World.Trails.Remove(this);
     }
 
     internal void Simulate()

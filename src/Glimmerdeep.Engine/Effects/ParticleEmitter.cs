@@ -73,7 +73,6 @@ public sealed class ParticleEmitter : Renderer
     protected internal override void OnDestroy()
     {
         base.OnDestroy();
-        World.Emitters.Remove(this);
     }
 
     public void Play()

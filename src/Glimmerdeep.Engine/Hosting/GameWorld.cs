@@ -20,13 +20,16 @@ public sealed class GameWorld
     public readonly Scheduler Scheduler;
     public readonly ErrorLog Log;
     public readonly RandomSource Random;
+    /// <summary>The draws of pictures and effects, kept apart so that what is shown never changes what the rules draw.</summary>
+    public readonly RandomSource EffectsRandom;
     public readonly ResourceStore Resources;
     public readonly Dictionary<Type, object> SharedInstances = new();
     public readonly InputManager Input;
     public readonly PlatformContext Platform;
     internal readonly List<Camera> Cameras = new();
     internal readonly List<Renderer> Renderers = new();
-    internal readonly List<Animator> Animators = new();
+    /// <summary>The animators with a clip to play, in the order they began; the others are not looked at.</summary>
+    internal readonly List<Animator> PlayingAnimators = new();
     internal readonly List<ParticleEmitter> Emitters = new();
     internal readonly List<TrailRenderer> Trails = new();
     public readonly SortingLayers SortingLayers = new();
@@ -50,17 +53,23 @@ public sealed class GameWorld
     /// <summary>Labels about to be shown whose text a window host prepares ahead, a little each frame, so their first frame stays light.</summary>
     public readonly Queue<TextLabel> TextToPrepare = new();
 
-    public GameWorld(ErrorLog log, ResourceStore resources, int? seed = null)
+    /// <summary>
+    /// A world without <paramref name="presentationSystems"/> runs only starts, updates and routines: nothing polls
+    /// input or advances animators, tweens, effects or sounds (a host that plays the rules alone).
+    /// </summary>
+    public GameWorld(ErrorLog log, ResourceStore resources, int? seed = null, bool presentationSystems = true)
     {
         Log = log;
         Resources = resources;
         Random = new RandomSource(seed);
+        EffectsRandom = new RandomSource(seed is int s ? ~s : null);
         Scene = new Scene(this);
         Scheduler = new Scheduler(this);
         Platform = new PlatformContext(this);
         Input = new InputManager(this);
-        AddSystem(Input);
         Tweens = new TweenManager(this);
+        if (!presentationSystems) return;
+        AddSystem(Input);
         AddSystem(Tweens);
         AddSystem(new AnimatorSystem(this));
         AddSystem(new EffectsSystem(this));
@@ -105,6 +114,23 @@ public sealed class GameWorld
     }
 
     public void Quit() => QuitRequested = true;
+
+    // Destroyed cameras, renderers, animators and effects leave their lists in one pass at the end of the commit
+    // that destroyed them, rather than each in a search of its own: tearing down a board stays linear.
+    private bool registriesHoldDestroyed;
+
+    internal void ForgetDestroyedComponentsAtCommit() => registriesHoldDestroyed = true;
+
+    internal void CompactRegistries()
+    {
+        if (!registriesHoldDestroyed) return;
+        registriesHoldDestroyed = false;
+        Cameras.RemoveAll(static c => c.destroyed);
+        Renderers.RemoveAll(static r => r.destroyed);
+        PlayingAnimators.RemoveAll(static a => a.destroyed);
+        Emitters.RemoveAll(static e => e.destroyed);
+        Trails.RemoveAll(static t => t.destroyed);
+    }
 
     // Set when the game passed a loading point this frame; the window host takes it at the frame's end.
     private bool loadingPointPassed;

@@ -41,6 +41,12 @@ public sealed class PlatformContext
     /// </summary>
     public bool FlushSavesToDisk = true;
 
+    /// <summary>
+    /// When set, the data folder's files are kept here by file name and never reach the disk: a host that plays
+    /// many battles for measurement keeps its profile in memory.
+    /// </summary>
+    public Dictionary<string, byte[]>? FilesInMemory;
+
     public PrefsStore Prefs => prefs ??= new PrefsStore(Path.Combine(DataFolder, PrefsStore.FileName), world.Log);
 
     public static string DefaultDataFolder() => DataFolderFor(
@@ -64,7 +70,12 @@ public sealed class PlatformContext
         return Path.Combine(root, "Glimmerdeep");
     }
 
-    public static string DefaultVersion()
+    private static readonly Lazy<string> defaultVersion = new(ReadVersion);
+
+    /// <summary>The entry program's informational version without its build metadata; read once per process.</summary>
+    public static string DefaultVersion() => defaultVersion.Value;
+
+    private static string ReadVersion()
     {
         var asm = Assembly.GetEntryAssembly() ?? typeof(PlatformContext).Assembly;
         var info = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;

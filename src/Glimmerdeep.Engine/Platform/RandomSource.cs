@@ -25,19 +25,3 @@ public sealed class RandomSource
     /// <summary>Uniform in [min, max], both ends included; the bounds may come in either order.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 }
-
-/// <summary>Facade over the current world's generator.</summary>
-public static class GameRandom
-{
-    public static float value => GameWorld.Current.Random.Value;
-    public static int Range(int minInclusive, int maxExclusive) => GameWorld.Current.Random.Range(minInclusive, maxExclusive);
-    public static float Range(float min, float max) => GameWorld.Current.Random.Range(min, max);
-}
-
-/// <summary>Game time of the current world.</summary>
-public static class Time
-{
-    public static float time => (float)GameWorld.Current.TimeNow;
-    public static float deltaTime => GameWorld.Current.DeltaTime;
-    public static long frameCount => GameWorld.Current.FrameCount;
-}

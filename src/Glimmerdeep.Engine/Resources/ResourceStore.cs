@@ -166,30 +166,8 @@ public sealed class ResourceStore
             var rel = Path.GetRelativePath(root, file).Replace('\\', '/').ToLowerInvariant();
             index.TryAdd(rel, file);
         }
-        AddStoredNames(index);
         return index;
     }
-
-    /// <summary>
-    /// "stored-names.txt" beside the assets lists resources kept under another file name, one
-    /// "resource file = stored file" per line; "#" starts a comment.
-    /// </summary>
-    private void AddStoredNames(Dictionary<string, string> index)
-    {
-        var table = Path.Combine(root, StoredNamesFile);
-        if (!File.Exists(table)) return;
-        foreach (var line in File.ReadLines(table))
-        {
-            var text = line.Trim();
-            if (text.Length == 0 || text.StartsWith('#')) continue;
-            var parts = text.Split('=', StringSplitOptions.TrimEntries);
-            if (parts.Length == 2 && parts[0].Length > 0 && index.TryGetValue(parts[1].ToLowerInvariant(), out var stored))
-                index.TryAdd(parts[0].ToLowerInvariant(), stored);
-            else Debug.LogError("ERROR " + StoredNamesFile + ": no stored file for the line \"" + text + "\"");
-        }
-    }
-
-    public const string StoredNamesFile = "stored-names.txt";
 }
 
 /// <summary>Reads the size of a PNG file from its header, so pictures can be measured without a window.</summary>

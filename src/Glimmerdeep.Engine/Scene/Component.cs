@@ -8,6 +8,7 @@ public abstract class Component
     private GameObject? owner;
     internal bool started;
     internal bool destroyed;
+    internal long addedIndex;
     internal readonly List<Routine> routines = new();
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");

@@ -187,12 +187,13 @@ public sealed class GameObject
     /// <summary>Finds an active object by name in the current world (objects created this frame included).</summary>
     public static GameObject? Find(string name) => GameWorld.Current.Scene.FindByName(name);
 
-    public static GameObject? FindWithTag(string tag) => GameWorld.Current.Scene.FindByTag(tag);
-
     public static List<GameObject> FindGameObjectsWithTag(string tag) => GameWorld.Current.Scene.FindAllByTag(tag);
 
     /// <summary>Destroys an object with its children and the routines of their components.</summary>
     public static void Destroy(GameObject? obj) { if (obj != null) obj.World.Scene.Destroy(obj); }
+
+    /// <summary>Starts a routine owned by this object: it ends when the object is destroyed. It runs at once up to its first yield.</summary>
+    public Routine StartCoroutine(System.Collections.IEnumerator body) => World.Scheduler.StartDetached(this, body);
 
     /// <summary>Destroys an object after a delay of game time.</summary>
     public static void Destroy(GameObject? obj, float delay)

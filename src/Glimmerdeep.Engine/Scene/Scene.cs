@@ -9,6 +9,7 @@ public sealed class Scene
     private readonly GameWorld world;
     internal readonly List<GameObject> roots = new();
     private readonly List<GameObject> all = new();
+    // The started components that override Update, in the order they were added: the only ones a frame looks at.
     private readonly List<Component> updatable = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
@@ -46,19 +47,33 @@ public sealed class Scene
     internal void Track(Component c)
     {
         startsDue = true;
+        c.addedIndex = addedCounter++;
         pendingStart.Add(c);
-        if (c.WantsUpdate) updatable.Add(c);
+    }
+
+    private long addedCounter;
+
+    /// <summary>A component that has started joins the updates at its place in the order of adding.</summary>
+    private void Updates(Component c)
+    {
+        if (!c.WantsUpdate) return;
+        int i = updatable.Count;
+        if (i > 0 && updatable[i - 1].addedIndex > c.addedIndex)
+        {
+            int low = 0, high = i;
+            while (low < high)
+            {
+                int mid = (low + high) >> 1;
+                if (updatable[mid].addedIndex < c.addedIndex) low = mid + 1; else high = mid;
+            }
+            i = low;
+        }
+        updatable.Insert(i, c);
     }
 
     public GameObject? FindByName(string name)
     {
         foreach (var o in all) if (!o.IsDestroyed && o.name == name && o.activeInHierarchy) return o;
-        return null;
-    }
-
-    public GameObject? FindByTag(string tag)
-    {
-        foreach (var o in all) if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) return o;
         return null;
     }
 
@@ -110,6 +125,7 @@ public sealed class Scene
             if (c.destroyed || c.started) continue;
             if (!c.isActiveAndEnabled) continue;
             c.started = true;
+            Updates(c);
             try { c.Start(); }
             catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in Start of " + c.GetType().Name + " on " + c.gameObject.name + ": " + e); }
         }
@@ -135,6 +151,8 @@ public sealed class Scene
         for (int i = 0; i < pendingDestroy.Count; i++) Remove(pendingDestroy[i]);
         pendingDestroy.Clear();
         all.RemoveAll(static o => o.IsDestroyed);
+        roots.RemoveAll(static o => o.IsDestroyed);
+        world.CompactRegistries();
         updatable.RemoveAll(static c => c.destroyed);
         pendingStart.RemoveAll(static c => c.destroyed);
     }
@@ -158,8 +176,9 @@ public sealed class Scene
             catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in OnDestroy of " + c.GetType().Name + ": " + e.Message); }
         }
         removingComponents.RemoveRange(firstComponent, lastComponent - firstComponent);
-        if (go.Parent != null) go.Parent.children.Remove(go);
-        else RemoveRoot(go);
+        // Roots leave their list in one pass at the end of the commit; a child leaves a parent that stays.
+        if (go.Parent != null && !go.Parent.IsDestroyed) go.Parent.children.Remove(go);
+        go.children.Clear();
     }
 
     /// <summary>Destroys every object (scene change).</summary>

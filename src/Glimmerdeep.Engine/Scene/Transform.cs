@@ -75,7 +75,6 @@ public sealed class Transform
     public void SetParent(Transform? newParent, bool keepWorldPosition = true) => owner.SetParent(newParent?.owner, keepWorldPosition);
 
     public int childCount => owner.Children.Count;
-    public Transform GetChild(int index) => owner.Children[index].transform;
 
     /// <summary>Finds a descendant by a slash-separated path of names, as "Frame/HealthLabel".</summary>
     public Transform? Find(string path)

@@ -18,7 +18,6 @@ public sealed class Routine
     internal readonly Component? owner;
     internal readonly GameObject? ownerObject;
     internal double dueTime;
-    internal long sequence;
     internal long queuedFrame;
     internal Routine? awaited;
     internal Task? awaitedTask;

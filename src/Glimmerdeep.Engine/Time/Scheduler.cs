@@ -12,7 +12,6 @@ public sealed class Scheduler
 {
     private readonly GameWorld world;
     private readonly List<Routine> waiting = new();
-    private long nextSequence;
 
     internal Scheduler(GameWorld world) { this.world = world; }
 
@@ -96,7 +95,6 @@ public sealed class Scheduler
         }
         r.State = RoutineState.Waiting;
         r.queuedFrame = world.FrameCount;
-        r.sequence = nextSequence++;
         switch (r.body.Current)
         {
             case WaitForSeconds w: r.dueTime = world.TimeNow + Math.Max(0f, w.seconds); break;

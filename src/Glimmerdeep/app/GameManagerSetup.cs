@@ -9,7 +9,15 @@ public static class GameManagerSetup
 {
     public const string ObjectName = "GameManager";
 
-    public static GameObject Create(GameWorld world)
+    public static GameObject Create(GameWorld world) => Create(world, withViews: true);
+
+    /// <summary>
+    /// The controllers of a battle played without views or menus: the same rule components, with the board view
+    /// and the sound player replaced by stand-ins that keep the battle's timeline.
+    /// </summary>
+    public static GameObject CreateRulesOnly(GameWorld world) => Create(world, withViews: false);
+
+    private static GameObject Create(GameWorld world, bool withViews)
     {
         using var _ = world.Enter();
         var gameManager = new GameObject(world, ObjectName);
@@ -17,20 +25,32 @@ public static class GameManagerSetup
         gameManager.AddComponent<DungeonsHighScoresAndUnlocks>();
         gameManager.AddComponent<Achievements>();
         gameManager.AddComponent<CheckForUnlocks>();
-        gameManager.AddComponent<PlayGameScript>();
-        gameManager.AddComponent<CloudSaveLoad>();
-        gameManager.AddComponent<InitializePlatformServices>();
-        gameManager.AddComponent<MenuManager>();
+        if (withViews)
+        {
+            // The services and the menus serve a player; the rules-only host has neither.
+            gameManager.AddComponent<PlayGameScript>();
+            gameManager.AddComponent<CloudSaveLoad>();
+            gameManager.AddComponent<InitializePlatformServices>();
+            gameManager.AddComponent<MenuManager>();
+        }
         gameManager.AddComponent<LevelControl>();
-        gameManager.AddComponent<CardDimentions>();
-        gameManager.AddComponent<Graphics1>();
+        if (withViews)
+        {
+            gameManager.AddComponent<CardDimentions>();
+            gameManager.AddComponent<Graphics1>();
+        }
+        else
+        {
+            gameManager.AddComponent<TimelineBoard>();
+            gameManager.AddComponent<SilentSound>();
+        }
         gameManager.AddComponent<LogicHelperMethods>();
         gameManager.AddComponent<MovingOrder>();
-        gameManager.AddComponent<SwipeControl>();
+        if (withViews) gameManager.AddComponent<SwipeControl>();
         gameManager.AddComponent<LogicCardChangesAfterMovement>();
         gameManager.AddComponent<LogicPowers>();
         gameManager.AddComponent<LogicCheckForThreeCoinsInARow>();
-        gameManager.AddComponent<Tutorial>();
+        if (withViews) gameManager.AddComponent<Tutorial>();
         gameManager.AddComponent<LogicNewCard_3_3>();
         gameManager.AddComponent<LogicNewCard_4_4>();
         gameManager.AddComponent<LogicNewRoom>();

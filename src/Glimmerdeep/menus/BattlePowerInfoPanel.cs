@@ -22,7 +22,7 @@ public class BattlePowerInfoPanel : Component
         {
             var label = textArray[slot + 2];
             if (label == null) continue;
-            var power = PowerStaticData.PowerTypeAtThisPosition(slot);
+            var power = PowerStaticData.PowerTypeAtThisPosition(MenuManager.Instance?.gameAndCharacterData, slot);
             string line = power == PowerType.NULL
                 ? translations.GetTextBasedOnThisTextID(EmptySlotTextID)
                 : translations.GetTextBasedOnThisString(power + "_POWER") + ". " + translations.GetTextBasedOnThisString(power + "_POWER_DESCRIPTION");

@@ -7,7 +7,7 @@ public partial class MenuManager
     /// <summary>The arrival at the battle screen: a fresh battle of <see cref="currentGameLevel"/>.</summary>
     public void InstantiateLevel()
     {
-        levelControl!.gameState = GameState.WAITING;
+        levelControl!.SwitchStateToWaiting();
         levelControl.StartOrRestart(currentGameLevel);
         graphics?.MoveCameraFromMenuToBattleScene();
         ShowDungeonLevelText();

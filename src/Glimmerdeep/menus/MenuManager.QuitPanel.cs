@@ -33,7 +33,7 @@ public partial class MenuManager
     {
         if (levelControl != null)
         {
-            levelControl.gameState = GameState.MENU;
+            levelControl.SwitchStateToMenu();
             // A move may still be under way; nothing of it may reach the menu.
             levelControl.StopWhatThePreviousBattleLeftPending();
         }

@@ -69,11 +69,23 @@ public partial class TranslationData : SingletonMono<TranslationData>
         return translationsArray[textID, language];
     }
 
+    // The last row of each key, made for the table in use and made again when another table is put in its place.
+    private Dictionary<string, int>? rowOfKey;
+    private string[,]? indexedTable;
+
     public int GetIDBasedOnThisName(string name)
     {
-        int found = -1;
-        for (int r = 0; r < NumberOfRows; r++)
-            if (translationsArray[r, KeyColumn] == name) found = r;
+        var table = translationsArray;
+        if (rowOfKey == null || !ReferenceEquals(indexedTable, table))
+        {
+            var index = new Dictionary<string, int>(NumberOfRows, StringComparer.Ordinal);
+            for (int r = 0; r < NumberOfRows; r++)
+                if (table[r, KeyColumn] is string key) index[key] = r;
+            rowOfKey = index;
+            indexedTable = table;
+        }
+        // The table is replaced as a whole, never edited in place, so the index stays true to it.
+        if (!rowOfKey.TryGetValue(name, out int found)) found = -1;
         if (found < 0 || found == FallbackRow)
         {
             Debug.LogError("ERROR! no text with this string: " + name);

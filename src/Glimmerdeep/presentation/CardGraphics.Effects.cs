@@ -85,7 +85,7 @@ public partial class CardGraphics
     {
         After(delay, () =>
         {
-            int turned = GameRandom.Range(angle - 40, angle + 40);
+            int turned = EffectRandom.Range(angle - 40, angle + 40);
             AtCell(Catalogue.GetSlashSheet(), turned);
             AtCell(Catalogue.GetSwordSparks(), turned - 90);
         });

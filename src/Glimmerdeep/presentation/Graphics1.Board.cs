@@ -11,7 +11,12 @@ public partial class Graphics1
     public Template? cardTemplate;
     public CardDimentions? cardDimentions;
 
-    private LogicData? Battle => levelControl?.logicData;
+    protected LogicData? Battle => levelControl?.logicData;
+
+    /// <summary>The board's delayed steps belong to the running battle and end with it.</summary>
+    protected Routine BattleRoutine(IEnumerator routine) => levelControl != null ? levelControl.StartBattleRoutine(routine) : StartCoroutine(routine);
+
+    protected Routine BattleAfter(float delay, Action action) => levelControl != null ? levelControl.RunInBattleAfter(delay, action) : RunAfter(delay, action);
 
     protected override void Awake()
     {
@@ -26,12 +31,12 @@ public partial class Graphics1
     }
 
     /// <summary>The creations and the turn of the last battle start that have not run yet.</summary>
-    private readonly List<Routine> pendingStartRoutines = new();
+    protected readonly List<Routine> pendingStartRoutines = new();
 
     /// <summary>True from a battle's deal until the dealt field's card objects exist; a move played sooner would change cards that have no object to show it.</summary>
     public bool DealtFieldStillToAppear => pendingStartRoutines.Exists(routine => !routine.IsFinished);
 
-    public void CreateCardObjectsAtStart()
+    public virtual void CreateCardObjectsAtStart()
     {
         if (cardObjectList.Count > 0) KillAllCardObjectsQuicklyAndRmoveFromList();
         // A second start before the first one's objects exist must not leave objects of the old field behind.
@@ -43,16 +48,26 @@ public partial class Graphics1
         if (levelControl != null) TemplatesAndTextures.Instance?.PrepareCardPicturesOfThisDungeon(levelControl.currentLevel);
         for (int row = 0; row < battle.rowWidth; row++)
             for (int column = 0; column < battle.columnWidth; column++)
-                pendingStartRoutines.Add(StartCoroutine(CreateCardAfterDelay(0f, grid[row, column], true)));
-        pendingStartRoutines.Add(StartCoroutine(TurnAllCardsAfterDelay(0.01f)));
+                pendingStartRoutines.Add(BattleRoutine(CreateCardAfterDelay(0f, grid[row, column], true)));
+        pendingStartRoutines.Add(BattleRoutine(TurnAllCardsAfterDelay(0.01f)));
     }
 
     public IEnumerator CreateCardAfterDelay(float delay, CardData cardData, bool isItGameStart)
     {
         yield return new WaitForSeconds(delay);
-        if (cardTemplate == null || cardData == null || cardDimentions == null) yield break;
+        if (cardData == null) yield break;
         // The repair of the consistency check may have made this card's object while the dealt card waited.
-        if (!isItGameStart && GetCardObjectWithThisCardData(cardData) != null) yield break;
+        if (!isItGameStart && HasCardObject(cardData)) yield break;
+        CreateCardObject(cardData, isItGameStart);
+    }
+
+    /// <summary>Whether some card object shows this very record.</summary>
+    protected virtual bool HasCardObject(CardData cardData) => GetCardObjectWithThisCardData(cardData) != null;
+
+    /// <summary>The card's object, placed in its cell and appearing; a dealt card's appear clip ends the move.</summary>
+    protected virtual void CreateCardObject(CardData cardData, bool isItGameStart)
+    {
+        if (cardTemplate == null || cardDimentions == null) return;
         var position = cardDimentions.GetCardPositionDependingOnRowAndColumn(cardData.row, cardData.column);
         var cardObject = GameObject.Instantiate(cardTemplate, position, 0f);
         if (Battle?.rowWidth == 4) cardObject.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
@@ -67,8 +82,8 @@ public partial class Graphics1
     public void CreateNewCardObjectFromLastCreatedCardData()
     {
         var card = Battle?.lastCreatedCardData;
-        if (card == null || GetCardObjectWithThisCardData(card) != null) return;
-        StartCoroutine(CreateCardAfterDelay(0.8f, card, false));
+        if (card == null || HasCardObject(card)) return;
+        BattleRoutine(CreateCardAfterDelay(0.8f, card, false));
     }
 
     /// <summary>Flips every card face up in a sweep from the bottom-left corner toward the top-right one.</summary>
@@ -87,7 +102,7 @@ public partial class Graphics1
     /// <summary>Takes a dying card off the list, so no later instruction reaches it.</summary>
     public void RemoveCardObjectFromList(GameObject cardObject) => cardObjectList.Remove(cardObject);
 
-    public void RefreshAllCardsFrames()
+    public virtual void RefreshAllCardsFrames()
     {
         foreach (var cardObject in cardObjectList) cardObject.GetComponent<CardGraphics>()?.RefreshFrameColor();
     }

@@ -6,7 +6,7 @@ public partial class Graphics1
     /// Repairs the card objects against the grid: a record without an object gets one, and one surplus object
     /// (the last one found) is destroyed per check.
     /// </summary>
-    public void CheckIfCardObjectsMatchCardDataArray()
+    public virtual void CheckIfCardObjectsMatchCardDataArray()
     {
         var battle = Battle;
         var grid = battle?.cardsDataArray;
@@ -17,7 +17,7 @@ public partial class Graphics1
         {
             if (card == null || GetCardObjectWithThisCardData(card) != null) continue;
             Debug.LogError("ERROR: there sould be card object here!");
-            StartCoroutine(CreateCardAfterDelay(0f, card, false));
+            BattleRoutine(CreateCardAfterDelay(0f, card, false));
         }
 
         foreach (var cardObject in cardObjectList)
@@ -67,7 +67,7 @@ public partial class Graphics1
         GameObject.Destroy(flagged);
     }
 
-    private static bool GridHolds(CardData[,] grid, CardData card)
+    protected static bool GridHolds(CardData[,] grid, CardData card)
     {
         foreach (var cell in grid) if (ReferenceEquals(cell, card)) return true;
         return false;

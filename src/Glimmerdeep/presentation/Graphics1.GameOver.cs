@@ -5,8 +5,8 @@ namespace Glimmerdeep;
 
 public partial class Graphics1
 {
-    public void DestroyAllCardsOnGameOverAfterThisDelay(float delay, int level, int score) =>
-        StartCoroutine(DestroyAllCardsOnGameOver(delay, level, score));
+    public virtual void DestroyAllCardsOnGameOverAfterThisDelay(float delay, int level, int score) =>
+        BattleRoutine(DestroyAllCardsOnGameOver(delay, level, score));
 
     /// <summary>Every card dies in list order a short step apart, the hero last; then the game-over call.</summary>
     public IEnumerator DestroyAllCardsOnGameOver(float delay, int level, int score)
@@ -21,7 +21,7 @@ public partial class Graphics1
             if (view?.thisCardData?.cardType == CardType.CHARACTER)
             {
                 AnimateCardDying(cardObject, 1.4f);
-                RunAfter(1.6f, GameOverCall);
+                BattleAfter(1.6f, GameOverCall);
             }
             else
             {
@@ -33,19 +33,19 @@ public partial class Graphics1
 
     private void AnimateCardDying(GameObject cardObject, float after)
     {
-        RunAfter(after, () =>
+        BattleAfter(after, () =>
         {
             if (cardObject.IsDestroyed) return;
             cardObject.GetComponent<CardGraphics>()?.ShowDeath();
         });
-        RunAfter(after + 0.3f, () =>
+        BattleAfter(after + 0.3f, () =>
         {
             if (!cardObject.IsDestroyed) GameObject.Destroy(cardObject);
         });
     }
 
     /// <summary>The end of the teardown: the game-over panel, then the profile saved with its bonus and the cloud's copy asked for.</summary>
-    private void GameOverCall()
+    protected void GameOverCall()
     {
         menuManager?.GameOverShowGameOverPanel();
         menuManager?.gameAndCharacterData?.SaveData();

@@ -8,8 +8,10 @@ public partial class Graphics1
     /// <summary>The battle's gold the counter last showed; what it gains floats up beside it.</summary>
     private int shownGold;
 
-    public void GoldAnimation(int multiplier)
+    /// <summary>The gold and multiplier counters, and the next-unlock label that follows the score.</summary>
+    public virtual void GoldAnimation(int multiplier)
     {
+        BattleScreenNextThingToUnlock.Instance?.UpdateHighScoreAndNextUpdateTexts();
         if (menuManager?.battleMultiplierText != null) menuManager.battleMultiplierText.text = "x" + multiplier;
         if (goldTextObject == null) return;
         int gold = Battle?.goldEarnedOnThisRound ?? 0;
@@ -30,7 +32,10 @@ public partial class Graphics1
 
     public void MoveCameraFromMenuToBattleScene() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideRight"));
 
-    public void MoveCameraFromBattleSceneToMenu() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideLeft"));
+    /// <summary>The power slots of the battle screen, made for <paramref name="powers"/> on first use.</summary>
+    public virtual void ShowPowerSlots(LogicPowers powers) => PowerSlots.CreateFor(powers, menuManager?.battleScreen ?? GetComponent<MenuManager>()?.battleScreen);
+
+    public virtual void MoveCameraFromBattleSceneToMenu() => RunAfter(0f, () => CameraAnimator?.SetTrigger("SlideLeft"));
 
     /// <summary>The main menu's entrance: its four holders pop one after another.</summary>
     public void AnimateMainMenuItems()

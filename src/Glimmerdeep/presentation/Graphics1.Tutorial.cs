@@ -7,7 +7,7 @@ public partial class Graphics1
     public GameObject? tutorialArrowObjectDown;
     public GameObject? tutorialArrowObjectLeft;
 
-    public void ShowTutorialWrongMoveArrowsForThisCardData(CardData hero)
+    public virtual void ShowTutorialWrongMoveArrowsForThisCardData(CardData hero)
     {
         var heroObject = GetCardObjectWithThisCardData(hero);
         if (heroObject == null) return;

@@ -24,8 +24,11 @@ public partial class Graphics1 : Component
     /// <summary>Raised for every instruction as it is handed out, before any card view sees it.</summary>
     public event Action<CardData, CardAnimationInstruction>? AnimationInstructionIssued;
 
+    protected void RaiseAnimationInstructionIssued(CardData cardData, CardAnimationInstruction animationInstruction) =>
+        AnimationInstructionIssued?.Invoke(cardData, animationInstruction);
+
     /// <summary>Hands the instruction to every card view that shows this very record.</summary>
-    public void ExecuteCardAnimationForThisCardData(CardData cardData, CardAnimationInstruction animationInstruction)
+    public virtual void ExecuteCardAnimationForThisCardData(CardData cardData, CardAnimationInstruction animationInstruction)
     {
         AnimationInstructionIssued?.Invoke(cardData, animationInstruction);
         for (int i = 0; i < cardObjectList.Count; i++)
@@ -49,7 +52,7 @@ public partial class Graphics1 : Component
         return null;
     }
 
-    public void KillAllCardObjectsQuicklyAndRmoveFromList()
+    public virtual void KillAllCardObjectsQuicklyAndRmoveFromList()
     {
         foreach (var cardObject in cardObjectList) GameObject.Destroy(cardObject);
         cardObjectList.Clear();

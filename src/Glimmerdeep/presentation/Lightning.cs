@@ -35,11 +35,11 @@ public class Lightning : Component
         for (int added = 0; added < MaximumCornerPoints && averageLineLength > 0f; added++)
         {
             var d = Vector3.Normalize(endPoint - current);
-            var perpendicular = GameRandom.value < 0.5f ? new Vector3(d.Y, -d.X, 0f) : new Vector3(-d.Y, d.X, 0f);
+            var perpendicular = EffectRandom.value < 0.5f ? new Vector3(d.Y, -d.X, 0f) : new Vector3(-d.Y, d.X, 0f);
             var side = Vector3.Normalize(d + perpendicular);
-            float t = GameRandom.value;
+            float t = EffectRandom.value;
             var heading = Vector3.Normalize(t * side + (1f - t) * d);
-            current += averageLineLength * (GameRandom.value + 0.5f) * heading;
+            current += averageLineLength * (EffectRandom.value + 0.5f) * heading;
             listOfPoints.Add(current with { Z = -10f });
             if ((endPoint - current).Length() < averageLineLength) break;
         }
@@ -49,7 +49,7 @@ public class Lightning : Component
         for (int i = 0; i < shiftArray.Length; i++)
         {
             var r = NormalisedRandomFlat();
-            float t = Math.Clamp(GameRandom.value, 0f, 1f);
+            float t = Math.Clamp(EffectRandom.value, 0f, 1f);
             var drift = r + (baseDrift - r) * t;
             shiftArray[i] = drift.LengthSquared() > 0f ? Vector3.Normalize(drift) : Vector3.Zero;
         }
@@ -61,7 +61,7 @@ public class Lightning : Component
 
     private static Vector3 NormalisedRandomFlat()
     {
-        var v = new Vector3(GameRandom.value - 0.5f, GameRandom.value - 0.5f, 0f);
+        var v = new Vector3(EffectRandom.value - 0.5f, EffectRandom.value - 0.5f, 0f);
         return v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
     }
 
@@ -90,34 +90,4 @@ public class Lightning : Component
         line.endWidth = width;
         line.SetPositions(coordinatesArray);
     }
-}
-
-/// <summary>Fires the bolts of a lightning strike; one shared instance that keeps the bolt template.</summary>
-public class LightningController : SingletonMono<LightningController>
-{
-    public Template? lightningTemplate;
-
-    public void FireLightningsFromHereToHere(Vector3 startPoint, Vector3 endPoint)
-    {
-        float[] delays = [0f, 0f, 0f, 0.1f, 0.17f, 0.24f];
-        foreach (var delay in delays) RunAfter(delay, () => FireOneBolt(startPoint, endPoint));
-    }
-
-    private void FireOneBolt(Vector3 startPoint, Vector3 endPoint)
-    {
-        lightningTemplate ??= TemplatesAndTextures.Instance?.GetLightningTemplate();
-        if (lightningTemplate == null)
-        {
-            Debug.LogError("ERROR: failed to load lightning prefab");
-            return;
-        }
-        var bolt = GameObject.Instantiate(lightningTemplate, Vector3.Zero, 0f);
-        bolt.GetComponent<Lightning>()?.DrawLightningFromHereToHere(startPoint, endPoint, 5);
-    }
-}
-
-/// <summary>Kept for the clips that name it; a lightning effect needs nothing beyond the bolts.</summary>
-public class LightningEffect : SingletonMono<LightningEffect>
-{
-    public void ShowLightningEffect() { }
 }

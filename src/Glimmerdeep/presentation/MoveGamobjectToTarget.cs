@@ -26,7 +26,7 @@ public class MoveGamobjectToTarget : Component
         speed = timeToMove > 0f ? distance / timeToMove : 0f;
         if (timeToMove <= 0f) transform.position = target.transform.position with { Z = -1f };
         directionToTarget = distance > 0f ? toTarget / distance : Vector3.Zero;
-        randomDirection = directionIsCurved ? SideHeading(directionToTarget, GameRandom.Range(-40, 55)) : Vector3.Zero;
+        randomDirection = directionIsCurved ? SideHeading(directionToTarget, EffectRandom.Range(-40, 55)) : Vector3.Zero;
     }
 
     /// <summary>The heading turned by <paramref name="degrees"/>, then bent to straight down when it points left, or straight right when it points up.</summary>

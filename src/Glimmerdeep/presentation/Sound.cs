@@ -59,7 +59,7 @@ public class Sound : SingletonMono<Sound>
     /// <summary>A missing template is not remembered, so the next request tries the load again.</summary>
     private Template? Load(string name) => World.Resources.LoadTemplate(SoundTemplatesFolder + name);
 
-    private void PlayAfter(float delay, Func<Template?> template)
+    protected virtual void PlayAfter(float delay, Func<Template?> template)
     {
         RunAfter(delay, () =>
         {

@@ -44,9 +44,19 @@ public sealed partial class GameAndCharacterData
     /// <summary>A record that reads completely and holds values the game can use; null otherwise (after its own log line).</summary>
     private SerializedData? LoadRecord(string fileName, out bool missing)
     {
-        var outcome = DataFiles.TryReadRegularFile(Path.Combine(dataFolder, fileName), NrbfReader.MaxStreamBytes, out var bytes);
-        missing = outcome == FileReadOutcome.Missing;
-        if (outcome == FileReadOutcome.NotARegularFile) Debug.LogError("ERROR " + fileName + " is not a regular file");
+        byte[]? bytes;
+        var memory = GameWorld.CurrentOrNull?.Platform.FilesInMemory;
+        if (memory != null)
+        {
+            bytes = memory.GetValueOrDefault(fileName);
+            missing = bytes == null;
+        }
+        else
+        {
+            var outcome = DataFiles.TryReadRegularFile(Path.Combine(dataFolder, fileName), NrbfReader.MaxStreamBytes, out bytes);
+            missing = outcome == FileReadOutcome.Missing;
+            if (outcome == FileReadOutcome.NotARegularFile) Debug.LogError("ERROR " + fileName + " is not a regular file");
+        }
         if (bytes == null) return null;
         SerializedData? record;
         try
@@ -70,6 +80,14 @@ public sealed partial class GameAndCharacterData
     private bool SaveRecord(string fileName)
     {
         var record = GetSerializedCopyOfGameData();
+        var memory = GameWorld.CurrentOrNull?.Platform.FilesInMemory;
+        if (memory != null)
+        {
+            using var buffer = new MemoryStream();
+            SerializedDataFormat.Write(buffer, record);
+            memory[fileName] = buffer.ToArray();
+            return true;
+        }
         bool flush = GameWorld.CurrentOrNull?.Platform.FlushSavesToDisk ?? true;
         var problem = SaveFileStore.WriteAtomically(Path.Combine(dataFolder, fileName), s => SerializedDataFormat.Write(s, record), flush);
         if (problem != saveProblem)

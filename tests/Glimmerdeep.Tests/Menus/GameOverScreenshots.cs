@@ -78,9 +78,9 @@ public class GameOverScreenshots
         }));
         Shot(folder, "gameover-dungeon3-hidden-account", 3, 3.5f, p => { }, (1f, g => Lose(g, 90)),
             (3.2f, g => g.Get<MenuManager>().ShowHiddenAccountPanel()));
-        Shot(folder, "battle-three-powers", 1, 1.2f, p => PowersFixture.Select(p, new[] { PowerType.HEALTH, PowerType.SWITCH_PLACES, PowerType.GOLD }));
+        Shot(folder, "battle-three-powers", 1, 1.2f, p => BattleSimulator.SelectPowers(p, new[] { PowerType.HEALTH, PowerType.SWITCH_PLACES, PowerType.GOLD }));
         Shot(folder, "battle-one-power", 1, 1.2f, p => { });
-        Shot(folder, "power-info", 1, 1.6f, p => PowersFixture.Select(p, new[] { PowerType.HEALTH, PowerType.SWITCH_PLACES }),
+        Shot(folder, "power-info", 1, 1.6f, p => BattleSimulator.SelectPowers(p, new[] { PowerType.HEALTH, PowerType.SWITCH_PLACES }),
             (1.2f, g => g.Get<MenuManager>().BattlePowerInfoButtonClicked()));
     }
 }

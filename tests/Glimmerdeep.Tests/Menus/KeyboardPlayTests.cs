@@ -105,7 +105,7 @@ public class KeyboardPlayTests
             {
                 if (f.Game.Get<Graphics1>().cardObjectList.Count == 0)
                 {
-                    f.Level.gameState = GameState.WAITING;
+                    f.Level.SwitchStateToWaiting();
                     f.Level.StartOrRestart(level);
                     battles++;
                 }

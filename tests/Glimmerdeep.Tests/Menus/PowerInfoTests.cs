@@ -92,7 +92,7 @@ public class PowerInfoTests
         using var f = PowersFixture.Battle(Coins, new[] { PowerType.SWITCH_PLACES, power });
         f.Charge(power, timer);
         f.Level.powerState = before;
-        f.Game.Click(f.Powers().powerSprite[PowersFixture.Slot(power)]);
+        f.Game.Click(f.Powers().powerSprite[f.Slot(power)]);
         Assert.Equal(after, f.Level.powerState);
         // The info button stays away from a choice being made.
         if (after != before) Assert.Equal(after == PowerState.NULL, f.Menu.battlePowerInfoBackground!.activeSelf);

@@ -104,7 +104,7 @@ public class ScreenshotReview
         var above = g.Get<LogicHelperMethods>().GetCardInThisDirectionFromThisCard(hero, Direction.UP)
             ?? g.Get<LogicHelperMethods>().GetCardInThisDirectionFromThisCard(hero, Direction.DOWN)!;
         above.cardSubType = chest;
-        Control(g).gameState = GameState.SHOWING_CHOICE_CHEST;
+        Control(g).SwitchStateToChestChoice();
         g.Get<ChestSelectItems>().OfferChoiceForThisChest(above);
     }
 }

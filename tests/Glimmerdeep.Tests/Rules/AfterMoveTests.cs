@@ -51,7 +51,8 @@ public class AfterMoveTests
         var bomb = board[2, 0];
         bomb.bombTimer = 3;
         board.Data.fireStormRow = 0;
-        board.Level.gameState = GameState.GAMEOVER;
+        board.Hero.health = 0;
+        board.Level.CheckIfGameIsOver();
 
         Assert.Equal(0.5f, board.RunPass());
 

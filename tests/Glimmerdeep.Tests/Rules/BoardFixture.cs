@@ -5,10 +5,8 @@ using static Glimmerdeep.LevelControl;
 namespace Glimmerdeep.Tests.Rules;
 
 /// <summary>
-/// A battle on a <see cref="HeadlessGame"/> with the real components, optionally with a field written as text:
-/// rows from top to bottom separated by "/", cells "SUBTYPE:n" where n is the health of heroes, enemies and traps
-/// and the bonus of every other card (also its level). The hero may carry a weapon: "CHARACTER_KNIGHT:10+SWORD1:3".
-/// Example for a 3 x 3 dungeon: "SKELETON:2 COIN:1 HEALTH_SMALL:3 / COIN:2 CHARACTER_KNIGHT:10 COIN:1 / BAT:1 COIN:1 COIN:1".
+/// A battle on a <see cref="HeadlessGame"/> with the real components and views, optionally on a field written as
+/// text (<see cref="BattleField"/>). Tests of the rules alone play on <see cref="BattleSimulator"/> instead.
 /// </summary>
 public sealed class BoardFixture : IDisposable
 {
@@ -58,63 +56,11 @@ public sealed class BoardFixture : IDisposable
 
     public void SetField(string field)
     {
-        var rows = field.Split('/', StringSplitOptions.TrimEntries);
-        var data = Data;
-        if (rows.Length != data.rowWidth) throw new ArgumentException($"the field needs {data.rowWidth} rows, got {rows.Length}");
-        CardData? hero = null;
-        for (int r = 0; r < rows.Length; r++)
-        {
-            var cells = rows[r].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (cells.Length != data.columnWidth) throw new ArgumentException($"row {r} needs {data.columnWidth} cells: '{rows[r]}'");
-            int row = rows.Length - 1 - r;
-            for (int column = 0; column < cells.Length; column++)
-            {
-                var card = MakeCard(cells[column], row, column);
-                data.cardsDataArray![row, column] = card;
-                if (card.cardType == CardType.CHARACTER) hero = card;
-            }
-        }
-        data.characterCardData = hero ?? throw new ArgumentException("the field has no hero");
-        data.lastCreatedCardData = hero;
+        BattleField.Place(Data, Game.Get<CARDS>(), field);
         // The dealt field's card objects appear a frame after the battle starts; let them, then rebuild the board.
         Game.Step();
         Game.Get<Graphics1>().CreateCardObjectsAtStart();
         Game.Step();
-    }
-
-    private CardData MakeCard(string text, int row, int column)
-    {
-        var parts = text.Split('+');
-        var (subType, value) = ParseCell(parts[0]);
-        var card = new CardData();
-        card.InstantiateEmpty();
-        card.ID = Data.IDcounter++;
-        card.row = row;
-        card.column = column;
-        card.cardSubType = subType;
-        card.cardType = subType <= CardSubType.CHARACTER_GRENADIER ? CardType.CHARACTER
-            : subType == CardSubType.MAX_HEALTH_INCREASE ? CardType.MAX_HEALTH_INCREASE
-            : Game.Get<CARDS>().GetCardTypeBasedOnCardSubType(subType);
-        if (card.cardType is CardType.CHARACTER or CardType.ENEMY or CardType.TRAP) card.health = value; else card.bonus = value;
-        if (card.cardType == CardType.CHARACTER)
-        {
-            card.maxHealth = value;
-            if (parts.Length > 1)
-            {
-                var (weapon, strength) = ParseCell(parts[1]);
-                card.weaponSubTypeInPosession = weapon;
-                card.mainWeaponAttackValue = strength;
-            }
-        }
-        else card.cardLevel = value;
-        card.FillRotatingTrapDirectionsDataForThisCard();
-        return card;
-    }
-
-    private static (CardSubType, int) ParseCell(string cell)
-    {
-        var pieces = cell.Split(':');
-        return (Enum.Parse<CardSubType>(pieces[0]), pieces.Length > 1 ? int.Parse(pieces[1]) : 1);
     }
 
     /// <summary>Runs routines (time jumped to each) until the controller waits or the battle is over.</summary>
@@ -134,20 +80,22 @@ public sealed class BoardFixture : IDisposable
 
     public void Tap(CardData card) => Level.ProcessClickedCard(card);
 
+    public void AssertGridConsistent() => AssertGridConsistent(Data);
+
     /// <summary>Every cell holds one distinct record whose coordinates are its cell, and the hero is among them exactly once.</summary>
-    public void AssertGridConsistent()
+    public static void AssertGridConsistent(LogicData data, string where = "")
     {
-        var grid = Data.cardsDataArray!;
+        var grid = data.cardsDataArray!;
         var seen = new HashSet<CardData>(ReferenceEqualityComparer.Instance);
         int heroes = 0;
         for (int row = 0; row < grid.GetLength(0); row++)
             for (int column = 0; column < grid.GetLength(1); column++)
             {
                 var card = grid[row, column];
-                Assert.True(card != null, $"cell [{row}, {column}] is empty");
-                Assert.True(seen.Add(card!), $"cell [{row}, {column}] repeats a record");
+                Assert.True(card != null, $"{where}cell [{row}, {column}] is empty");
+                Assert.True(seen.Add(card!), $"{where}cell [{row}, {column}] repeats a record");
                 Assert.Equal((row, column), (card!.row, card.column));
-                if (ReferenceEquals(card, Data.characterCardData)) heroes++;
+                if (ReferenceEquals(card, data.characterCardData)) heroes++;
             }
         Assert.Equal(1, heroes);
     }

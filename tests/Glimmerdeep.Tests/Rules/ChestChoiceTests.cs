@@ -121,7 +121,7 @@ public class ChestChoiceTests
     public void A_pick_without_an_offer_on_screen_changes_nothing()
     {
         using var f = Board(Knight, $"{Row} / COIN:1 CHARACTER_KNIGHT:10 COIN:1 / {Row}");
-        f.Level.gameState = GameState.MOVING;
+        f.Level.SwitchStateToMoving();
         f.Game.Get<ChestSelectItems>().Item0Selected();
         Assert.Equal(GameState.MOVING, f.State);
         Assert.Contains(f.Game.Errors, e => e.StartsWith("ERROR: a chest item was picked"));

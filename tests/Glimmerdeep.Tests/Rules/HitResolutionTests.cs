@@ -105,7 +105,7 @@ public class HitResolutionTests
     public void A_shield_power_cancels_the_harm_and_strikes_a_random_enemy_half_a_second_later(PowerType shield, CardSubType attacker, AnimationType shown)
     {
         using var b = new CombatBoard("COIN:1 COIN:1 COIN:1 / COIN:1 CHARACTER_KNIGHT:10 COIN:1 / COIN:1 COIN:1 SKELETON:50",
-            profileSetUp: p => PowersFixture.Select(p, [shield]));
+            profileSetUp: p => BattleSimulator.SelectPowers(p, [shield]));
         int damage = 0;
         b.Run(r => r.CardGotAttackedFromDistance(attacker, b.Hero, 4, ref damage, Direction.LEFT, 0f, false));
         Assert.Equal((0, 10), (damage, b.Hero.health));

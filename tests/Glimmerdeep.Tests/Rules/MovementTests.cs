@@ -65,7 +65,7 @@ public class MovementTests
         using var f = BoardFixture.FromText($"COIN:1 {target}:1 COIN:1 / COIN:1 CHARACTER_KNIGHT:10 COIN:1 / COIN:1 COIN:1 COIN:1");
         var other = f[2, 1];
         double start = f.Game.World.TimeNow;
-        f.Level.gameState = GameState.MOVING;
+        f.Level.SwitchStateToMoving();
         other.cardDied = true;
         f.Level.logicCollision!.PrepareDataBeforeMovingAndMove(f.Hero, other);
         Assert.Same(other, f[2, 1]);

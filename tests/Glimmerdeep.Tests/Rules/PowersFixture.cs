@@ -7,28 +7,16 @@ internal static class PowersFixture
 {
     public static BoardFixture Battle(string field, PowerType[] powers, int[]? levels = null, int level = 1, int characterSelected = 0)
     {
-        var f = BoardFixture.Start(level, characterSelected: characterSelected, profileSetUp: p => Select(p, powers, levels));
+        var f = BoardFixture.Start(level, characterSelected: characterSelected, profileSetUp: p => BattleSimulator.SelectPowers(p, powers, levels));
         f.SetField(field);
         return f;
     }
 
-    public static void Select(GameAndCharacterData profile, PowerType[] powers, int[]? levels = null)
-    {
-        Array.Fill(profile.thisPowerSelected, false);
-        for (int i = 0; i < powers.Length; i++)
-        {
-            profile.thisPowerSelected[(int)powers[i]] = true;
-            profile.thisPowerUnlocked[(int)powers[i]] = true;
-            profile.powersLevels[(int)powers[i]] = levels?[i] ?? 1;
-        }
-        profile.FillListOfSelectedPowers();
-    }
-
     public static LogicPowers Powers(this BoardFixture f) => f.Level.logicPowers!;
 
-    public static int Slot(PowerType power) => PowerStaticData.ThisPowerPosition(power);
+    public static int Slot(this BoardFixture f, PowerType power) => PowerStaticData.ThisPowerPosition(f.Profile, power);
 
-    public static void Charge(this BoardFixture f, PowerType power, int timer = 0) => f.Powers().powerTimer[Slot(power)] = timer;
+    public static void Charge(this BoardFixture f, PowerType power, int timer = 0) => f.Powers().powerTimer[f.Slot(power)] = timer;
 
     /// <summary>The end-of-move power pass on its own, with the delay it writes.</summary>
     public static float RunPowerPass(this BoardFixture f)

@@ -13,7 +13,7 @@ public class PowersTargetingTests
     private const PowerState Potion = PowerState.WAITING_FOR_PLAYER_TO_POINT_ON_POTION_TO_EXPLODE;
     private const PowerState Swap = PowerState.WAITING_FOR_PLAYER_TO_POINT_ON_CARD_TO_SWAP;
 
-    private static GameObject Icon(BoardFixture f, PowerType power) => f.Powers().powerSprite[PowersFixture.Slot(power)];
+    private static GameObject Icon(BoardFixture f, PowerType power) => f.Powers().powerSprite[f.Slot(power)];
 
     private static void TapIcon(BoardFixture f, PowerType power)
     {

@@ -47,7 +47,7 @@ public class PowersTests
         { "price", () => PowerStaticData.GetPriceToUpgradePowerFromThisLevel(PowerType.NULL, 1), 5, "ERROR mro: trying to get upgrade cost for the wrong power" },
         { "unlock dungeon", () => PowerStaticData.GetDungeonNumberToUnlockThisPower(PowerType.NULL), 1, "ERROR osqg: tryig to get unlock dungeon for wrong power" },
         { "unlock score", () => PowerStaticData.GetScoreToUnlockThisPower(PowerType.NULL), 300, "ERROR 234: trying to get unlock cost for non-existing power" },
-        { "position", () => PowerStaticData.ThisPowerPosition(PowerType.GOLD), 0, "ERROR! trying to get position of this power but it is not in the list: GOLD" },
+        { "position", () => PowerStaticData.ThisPowerPosition(null, PowerType.GOLD), 0, "ERROR! trying to get position of this power but it is not in the list: GOLD" },
         { "level past the table", () => PowerStaticData.GetPowerStrengthByTypeAndLevel(PowerType.HEALTH, 9), 7, "ERROR: power level out of range for HEALTH: 9" },
         { "level zero", () => PowerStaticData.GetRechargeTimeByPowerTypeAndLevel(PowerType.SWITCH_PLACES, 0), 20, "ERROR: power level out of range for SWITCH_PLACES: 0" },
     };
@@ -74,18 +74,18 @@ public class PowersTests
     public void EffectiveRechargeTakesFastRechargeAndThePlayingVampireIntoAccount(PowerType[] powers, int[] levels, int character, int dungeon,
         PowerType asked, int expected)
     {
-        using var f = BoardFixture.Start(dungeon, characterSelected: character, profileSetUp: p => PowersFixture.Select(p, powers, levels));
-        Assert.Equal(expected, PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(asked));
-        Assert.Equal(expected, f.Powers().powerTimer[PowersFixture.Slot(asked)]);
+        using var f = BoardFixture.Start(dungeon, characterSelected: character, profileSetUp: p => BattleSimulator.SelectPowers(p, powers, levels));
+        Assert.Equal(expected, PowerStaticData.GetThisPowerRechargeTimeAccountingForOtherPowersAndActiveCharacter(f.Profile, f.Hero, asked));
+        Assert.Equal(expected, f.Powers().powerTimer[f.Slot(asked)]);
     }
 
     [Fact]
     public void SlotsFollowTheSelectionInTypeOrderAndHideWhatIsNotSelected()
     {
-        using var f = BoardFixture.Start(profileSetUp: p => PowersFixture.Select(p, new[] { PowerType.GOLD, PowerType.FAST_RECHARGE }));
+        using var f = BoardFixture.Start(profileSetUp: p => BattleSimulator.SelectPowers(p, new[] { PowerType.GOLD, PowerType.FAST_RECHARGE }));
         var powers = f.Powers();
         Assert.Equal(new[] { PowerType.FAST_RECHARGE, PowerType.GOLD, PowerType.NULL },
-            new[] { 0, 1, 2 }.Select(PowerStaticData.PowerTypeAtThisPosition));
+            new[] { 0, 1, 2 }.Select(slot => PowerStaticData.PowerTypeAtThisPosition(f.Profile, slot)));
         Assert.Equal(new[] { 998, 9, 0 }, powers.powerTimer);
         Assert.Equal(new[] { true, true, false }, powers.powerSprite.Select(o => o.activeSelf));
         // A passive power shows no countdown.
@@ -285,7 +285,7 @@ public class PowersTests
         f.Charge(PowerType.HEALTH);
         f.RunPowerPass();
         f.Game.Step();
-        var icon = f.Powers().powerSprite[PowersFixture.Slot(PowerType.HEALTH)];
+        var icon = f.Powers().powerSprite[f.Slot(PowerType.HEALTH)];
         Assert.Equal(new[] { icon.transform.position }, flights.Select(o => o.transform.position));
     }
 }

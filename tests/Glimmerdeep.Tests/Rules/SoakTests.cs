@@ -28,7 +28,7 @@ public class SoakTests
             var levels = powers.Select(p => pick.Next(1, PowerStaticData.GetMaxLevelByPowerType(p) + 1)).ToArray();
             // The first key may come on the very first frame, before the dealt field's card objects are there.
             using var f = BoardFixture.Start(level, seed: level * 100 + selected, characterSelected: selected,
-                profileSetUp: p => PowersFixture.Select(p, powers, levels), letBoardAppear: false);
+                profileSetUp: p => BattleSimulator.SelectPowers(p, powers, levels), letBoardAppear: false);
             for (int move = 0; move < 100 && f.State != GameState.GAMEOVER; move++)
             {
                 var hero = f.Hero;
@@ -62,5 +62,34 @@ public class SoakTests
             else if (!f.Game.RunToNextRoutine()) f.Game.Step();
         }
         return f.State;
+    }
+
+    [Theory]
+    [MemberData(nameof(Dungeons))]
+    public void SimulatedRandomMovesOfEveryKindKeepTheBattleConsistent(int level)
+    {
+        // The simulator plays every kind of move: steps, taps, powers armed and aimed, sales and chest picks.
+        // Dungeons 8 to 17 fix their hero; the others are played with every character in turn.
+        var heroes = level >= 8 ? new[] { 0 } : Enumerable.Range(0, 10).ToArray();
+        foreach (var selected in heroes)
+        {
+            var pick = new Random(level * 31 + selected);
+            var powers = RandomUnlockedPowers(pick);
+            var levels = powers.Select(p => pick.Next(1, PowerStaticData.GetMaxLevelByPowerType(p) + 1)).ToArray();
+            using var sim = new BattleSimulator(seed: level * 100 + selected);
+            sim.StartBattle(level, selected, powers, levels);
+            var where = $"dungeon {level}, hero {selected}, powers {string.Join(",", powers)}";
+            for (int move = 0; move < 100 && !sim.IsOver; move++)
+            {
+                var legal = sim.LegalMoves();
+                if (legal.Count == 0) break;
+                var chosen = legal[pick.Next(legal.Count)];
+                sim.Apply(chosen);
+                Assert.True(sim.State is GameState.WAITING or GameState.GAMEOVER or GameState.SHOWING_CHOICE_CHEST, $"{where}, move {move} ({chosen}): {sim.State}");
+                BoardFixture.AssertGridConsistent(sim.Battle, $"{where}, move {move} ({chosen}): ");
+            }
+            Assert.Equal(0, sim.MovesEndedByTheTimeline);
+            Assert.True(!sim.Log.Errors.Any(), where + ":\n" + string.Join("\n", sim.Log.Errors));
+        }
     }
 }

@@ -166,7 +166,7 @@ public class TrapsTests
     public void A_fire_trap_with_the_fire_shield_selected_strikes_a_random_enemy_instead()
     {
         using var b = new CombatBoard("COIN:1 COIN:1 COIN:1 / COIN:1 CHARACTER_KNIGHT:10+SWORD1:3 FIRE_TRAP:3 / SKELETON:40 COIN:1 COIN:1",
-            profileSetUp: p => PowersFixture.Select(p, [PowerType.SHIELD_FIRE]));
+            profileSetUp: p => BattleSimulator.SelectPowers(p, [PowerType.SHIELD_FIRE]));
         b.Clash(b[1, 2]);
         Assert.Equal(10, b.Hero.health);
         Assert.Equal(40 - PowerStaticData.GetPowerStrengthByTypeAndLevel(PowerType.SHIELD_FIRE, 1), b[0, 0].health);

@@ -50,7 +50,7 @@ public class TurnControllerInputTests
         using var f = BoardFixture.FromText(Coins);
         var card = f[1, 2];
         var handler = PointerOn(f, card);
-        f.Level.gameState = GameState.MOVING;
+        f.Level.SwitchStateToMoving();
 
         handler.OnPointerDown();
         f.Game.Advance(1.2f);
@@ -69,7 +69,7 @@ public class TurnControllerInputTests
     {
         using var f = BoardFixture.FromText(Coins);
         var handler = PointerOn(f, f[1, 2]);
-        f.Level.gameState = GameState.MOVING;
+        f.Level.SwitchStateToMoving();
         f.Game.Get<SwipeControl>().swipeIsInProcess = true;
         handler.OnPointerDown();
         handler.OnPointerUp();

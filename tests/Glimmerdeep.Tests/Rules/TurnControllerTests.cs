@@ -62,9 +62,9 @@ public class TurnControllerTests
     {
         using var f = BoardFixture.FromText($"COIN:1 {target} COIN:3 / COIN:4 CHARACTER_KNIGHT:10 COIN:5 / COIN:6 COIN:7 COIN:8");
         var card = f[2, 1];
-        f.Level.gameState = GameState.MOVING;
+        f.Level.SwitchStateToMoving();
         f.Tap(card);
-        f.Level.gameState = GameState.WAITING;
+        f.Level.SwitchStateToWaiting();
         f.Game.Step();
         Assert.Null(f.Level.cardDataInQueToInteract);
         Assert.Equal(played ? GameState.MOVING : GameState.WAITING, f.State);
@@ -88,12 +88,12 @@ public class TurnControllerTests
         Assert.Equal(GameState.WAITING, f.State);
         Assert.Same(f.Hero, f[0, 0]);
 
-        f.Level.gameState = GameState.MOVING;
+        f.Level.SwitchStateToMoving();
         f.Tap(f[1, 0]);
         f.Level.ProcessKeyboardInput(Direction.LEFT);
         Assert.Null(f.Level.cardDataInQueToInteract);
         f.Tap(f[2, 2]);
-        f.Level.gameState = GameState.WAITING;
+        f.Level.SwitchStateToWaiting();
         f.Game.Step();
         Assert.Null(f.Level.cardDataInQueToInteract);
         Assert.Equal(GameState.WAITING, f.State);
@@ -181,7 +181,7 @@ public class TurnControllerTests
         using var f = BoardFixture.FromText(Coins);
         var oldState = f.Data;
         f.Move(Direction.UP);
-        f.Level.gameState = GameState.MOVING;
+        f.Level.SwitchStateToMoving();
         f.Tap(f[1, 1]);
         f.Level.StartOver();
         Assert.NotSame(oldState, f.Data);
@@ -239,7 +239,7 @@ public class TurnControllerTests
     public void TheEndOfAMoveLeavesAChestChoiceOpen()
     {
         using var f = BoardFixture.FromText(Coins);
-        f.Level.gameState = GameState.SHOWING_CHOICE_CHEST;
+        f.Level.SwitchStateToChestChoice();
         f.Level.DoAfterCollisionLogicDoesItsThingAndAllMovementStops();
         f.Game.Advance(2f);
         Assert.Equal(GameState.SHOWING_CHOICE_CHEST, f.State);

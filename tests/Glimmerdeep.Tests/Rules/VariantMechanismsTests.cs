@@ -55,7 +55,7 @@ public class VariantMechanismsTests
         Assert.Equal("5", f.Menu.weapon0Text.text);
 
         // A tap on a slot swaps, in any turn state; an empty slot takes nothing back from a spent weapon.
-        f.Level.gameState = GameState.MOVING;
+        f.Level.SwitchStateToMoving();
         rules.BattleScreenWeapon0Clicked();
         Assert.Equal((CardSubType.MACE_1, 5), (f.Hero.weaponSubTypeInPosession, f.Hero.mainWeaponAttackValue));
         Assert.Equal((CardSubType.SWORD1, 3), (rules.weaponArray[0].weaponSubType, rules.weaponArray[0].weaponStrength));
