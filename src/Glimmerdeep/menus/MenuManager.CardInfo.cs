@@ -75,8 +75,8 @@ public partial class MenuManager
         cardInfoSprite = picture.AddComponent<SpriteRenderer>();
         cardInfoSprite.sortingOrder = 21;
         cardInfoNameText = PanelLabel("CardInfoName", new Vector3(0f, 0.55f, -0.1f), 26, CardInfoTextWidth);
-        cardInfoDescriptionText = PanelLabel("CardInfoDescription", new Vector3(0f, -1.0f, -0.1f), 18, CardInfoTextWidth);
-        cardInfoHeroText = PanelLabel("CardInfoHero", new Vector3(0f, -2.45f, -0.1f), 16, CardInfoTextWidth);
+        cardInfoDescriptionText = PanelLabel("CardInfoDescription", new Vector3(0f, -0.95f, -0.1f), 17, CardInfoTextWidth);
+        cardInfoHeroText = PanelLabel("CardInfoHero", new Vector3(0f, -2.6f, -0.1f), 16, CardInfoTextWidth);
         cardInfoHeroText.color = new Color(1f, 0.86f, 0.45f, 1f);
         cardInfoPanel.AddComponent<InputArea>().size = new Vector2(6.6f, 12f);
         cardInfoPanel.AddComponent<CardInfoPanelCloser>();

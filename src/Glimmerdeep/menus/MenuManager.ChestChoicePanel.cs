@@ -66,7 +66,7 @@ public partial class MenuManager
         ItemSprite[slot] = picture.AddComponent<SpriteRenderer>();
         ItemSprite[slot]!.sortingOrder = 21;
 
-        ItemNameText[slot] = ChestItemLabel(group, "ItemNameText" + slot, new Vector3(0f, ChestItemNameHeight, -0.02f), 14, 1.05f);
+        ItemNameText[slot] = ChestItemLabel(group, "ItemNameText" + slot, new Vector3(0f, ChestItemNameHeight, -0.02f), 11, 1.05f);
         ItemHealthText[slot] = ChestItemLabel(group, "ItemHealthText" + slot, new Vector3(0.36f, -0.58f, -0.02f), 22, 0f);
         ItemHealthText[slot]!.alignment = TextAlignment.Right;
         ItemHealthText[slot]!.color = new Color(1f, 0.88f, 0.35f, 1f);
