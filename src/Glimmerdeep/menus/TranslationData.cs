@@ -73,6 +73,8 @@ public partial class TranslationData : SingletonMono<TranslationData>
     private Dictionary<string, int>? rowOfKey;
     private string[,]? indexedTable;
 
+    private readonly HashSet<string> keysReportedMissing = new(StringComparer.Ordinal);
+
     public int GetIDBasedOnThisName(string name)
     {
         var table = translationsArray;
@@ -88,7 +90,8 @@ public partial class TranslationData : SingletonMono<TranslationData>
         if (!rowOfKey.TryGetValue(name, out int found)) found = -1;
         if (found < 0 || found == FallbackRow)
         {
-            Debug.LogError("ERROR! no text with this string: " + name);
+            // Once per key: a label that asks every frame must not fill the log.
+            if (keysReportedMissing.Add(name)) Debug.LogError("ERROR! no text with this string: " + name);
             return FallbackRow;
         }
         return found;

@@ -29,6 +29,8 @@ public class TranslationTests
         Assert.Equal("late", translations.GetTextBasedOnThisString("SAME"));
         Assert.Equal(1160, translations.GetIDBasedOnThisName("MISSING"));
         Assert.Equal(1160, translations.GetIDBasedOnThisName("FALLBACK"));
+        // Asked again and again, as a label drawn every frame would, a missing key is logged once.
+        for (int i = 0; i < 5; i++) Assert.Equal(1160, translations.GetIDBasedOnThisName("MISSING"));
         Assert.Equal(2, game.Errors.Count(e => e.StartsWith("ERROR! no text with this string: ")));
     }
 
