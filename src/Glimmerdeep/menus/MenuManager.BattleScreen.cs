@@ -5,6 +5,7 @@ public partial class MenuManager
     public GameObject? weaponSellGroup;
     public SpriteRenderer? weaponSellSprite;
     public TextLabel? battleMultiplierText;
+    public const int SellTextID = 136;
 
     public void ShowWeaponSellPanel(Sprite? weaponPicture)
     {
@@ -33,13 +34,8 @@ public partial class MenuManager
         var picture = weaponSellGroup.CreateChild("WeaponSellSprite");
         picture.transform.localScale = new Vector3(0.15f, 0.15f, 1f);
         weaponSellSprite = picture.AddComponent<SpriteRenderer>();
-        var caption = weaponSellGroup.CreateChild("WeaponSellCaption", new Vector3(-0.55f, 0f, 0f));
-        var captionLabel = caption.AddComponent<TextLabel>();
-        captionLabel.text = "SELL";
-        captionLabel.fontSize = 24;
-        captionLabel.fontName = "NotoSans-Bold";
-        captionLabel.alignment = TextAlignment.Right;
-        captionLabel.color = new Color(1f, 0.84f, 0.3f, 1f);
+        MenuWidgets.TranslatedLabel(weaponSellGroup, "WeaponSellCaption", new Vector3(-0.55f, 0f, 0f), 24, SellTextID,
+            new Color(1f, 0.84f, 0.3f, 1f), TextAlignment.Right, order: 0);
         // One target over the word and the picture both.
         var sellArea = weaponSellGroup.AddComponent<InputArea>();
         sellArea.size = new Vector2(1.6f, 0.6f);

@@ -30,12 +30,12 @@ public static class MainMenuScreen
         MenuWidgets.Picture(title, "Emblem", new Vector3(0f, 0.5f, 0f), "Textures/Menu/TITLE_EMBLEM", 0.42f, order);
         var name = MenuWidgets.Label(title, "Title", new Vector3(0f, 0f, -0.01f), 46, new Color(1f, 0.87f, 0.5f, 1f), order: order + 2);
         name.text = "Glimmerdeep";
-        var version = MenuWidgets.Label(title, "VersionLabel", new Vector3(0f, -0.36f, 0f), 14, MenuWidgets.Muted, font: MenuWidgets.TextFont);
+        var version = MenuWidgets.Label(title, "VersionLabel", new Vector3(0f, -0.33f, 0f), 14, MenuWidgets.Muted, font: MenuWidgets.TextFont);
         version.gameObject.AddComponent<Version>();
         menu.title1Group = title;
 
-        var signIn = screen.CreateChild("googlePlayPanel", new Vector3(0f, 1.62f, 0f));
-        menu.signInNameText = MenuWidgets.TranslatedLabel(signIn, "SignInName", Vector3.Zero, 15, 107, MenuWidgets.Muted, font: MenuWidgets.TextFont);
+        var signIn = screen.CreateChild("googlePlayPanel", new Vector3(0f, 1.54f, 0f));
+        menu.signInNameText = MenuWidgets.TranslatedLabel(signIn, "SignInName", new Vector3(-0.3f, 0f, 0f), 15, 107, MenuWidgets.Muted, font: MenuWidgets.TextFont);
         menu.googlePlayPanel = signIn;
 
         BuildHero(menu, screen);
@@ -73,7 +73,7 @@ public static class MainMenuScreen
             spritePath: "Textures/Cards/CHARACTER_KNIGHT_0", greySpritePath: null);
         menu.mainMenuCharacterSprite = button.picture;
         menu.mainMenuCharacterName = MenuWidgets.Label(hero, "CharacterName", new Vector3(0f, -0.7f, 0f), 18, MenuWidgets.Parchment);
-        MenuWidgets.TranslatedLabel(hero, "Caption", new Vector3(0f, 0.72f, 0f), 16, HeroTextID, MenuWidgets.Muted, font: MenuWidgets.TextFont);
+        MenuWidgets.TranslatedLabel(hero, "Caption", new Vector3(0f, 0.66f, 0f), 16, HeroTextID, MenuWidgets.Muted, font: MenuWidgets.TextFont);
         menu.mainMenuCharacterSpriteContainer = hero;
     }
 
@@ -95,7 +95,7 @@ public static class MainMenuScreen
                 MenuWidgets.ScreenOrder + 6);
             menu.mainMenuPowerWarnings[i] = warning.gameObject;
         }
-        MenuWidgets.TranslatedLabel(powers, "Caption", new Vector3(0f, 0.72f, 0f), 16, 202, MenuWidgets.Muted, font: MenuWidgets.TextFont);
+        MenuWidgets.TranslatedLabel(powers, "Caption", new Vector3(0f, 0.66f, 0f), 16, 202, MenuWidgets.Muted, font: MenuWidgets.TextFont);
         menu.mainMenuPowersGroup = powers;
     }
 

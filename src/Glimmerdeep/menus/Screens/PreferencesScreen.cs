@@ -21,7 +21,7 @@ public static class PreferencesScreen
         menu.preferencesShowCardNameBox = Box(group, "preferencesShowCardNameBox", 0.25f, CardNamesTextID, menu.PreferencesShowCardNamesBoxClicked);
         MenuWidgets.Button(group, "PreferencesLanguageButton", new Vector3(0f, -0.35f, 0f), 2.2f, menu.PreferencesChooseLanguageButtonClicked,
             LanguageButtonTextID, spritePath: LanguageScreen.InactiveButtonSprite, greySpritePath: null, captionSize: 20);
-        menu.preferencesStoreTextLink = MenuWidgets.Button(group, "preferencesStoreTextLink", new Vector3(0f, -0.95f, 0f), 2.2f,
+        menu.preferencesStoreTextLink = MenuWidgets.Button(group, "preferencesStoreTextLink", new Vector3(0f, -0.95f, 0f), 2.9f,
             menu.PreferencesStoreLinkClicked, StoreLinkTextID, spritePath: "Textures/Menu/ROW", greySpritePath: null, captionSize: 18).gameObject;
         menu.otherSettingsGroup = group;
         MenuWidgets.BackButton(screen, menu.BackButtonReturnToMainMenuScreen);
