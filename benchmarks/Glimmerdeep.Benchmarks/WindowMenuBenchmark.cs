@@ -6,7 +6,8 @@ using Glimmerdeep;
 /// the frames are sorted into those of a change (from the tap to the veil's end) and those at rest. For each it prints
 /// our own work per frame (game update plus draw submission, median, 99th percentile and worst), and for the frames at
 /// rest the bytes allocated and the garbage collections.
-/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-menu [changes]
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-menu [changes] [languages]
+/// ("languages" chooses the seventeen languages in turn on the language screen instead of touring the screens).
 /// </summary>
 public static class WindowMenuBenchmark
 {
@@ -19,14 +20,18 @@ public static class WindowMenuBenchmark
     private sealed class Visitor : Component
     {
         public int changes, framesSinceChange = int.MaxValue / 2;
+        /// <summary>Instead of touring the screens, choose the languages in turn on the language screen.</summary>
+        public bool languages;
 
         protected override void Update()
         {
             framesSinceChange++;
             if (framesSinceChange < 60) return;
             var menu = FindOnGameManager<MenuManager>();
-            if (menu?.FindScreen(tour[changes % tour.Length]) is not GameObject screen) return;
-            menu.SwitchScreenToThis(screen, true);
+            if (menu == null) return;
+            if (languages) menu.LanguageSwitchToThisCode(MenuManager.EnglishLanguageID + (changes + 1) % 17);
+            else if (menu.FindScreen(tour[changes % tour.Length]) is GameObject screen) menu.SwitchScreenToThis(screen, true);
+            else return;
             changes++;
             framesSinceChange = 0;
         }
@@ -35,6 +40,7 @@ public static class WindowMenuBenchmark
     public static int Run(string[] args)
     {
         int changes = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 44;
+        bool languages = args.Contains("languages");
         if (!WindowHost.DisplayAvailable)
         {
             Console.Error.WriteLine("window-menu needs a display (run it under xvfb-run on a machine without one)");
@@ -46,8 +52,9 @@ public static class WindowMenuBenchmark
         Visitor visitor;
         using (world.Enter())
         {
-            new SceneLoader(world) { ScreenAtStart = "mainMenuScreen" }.LoadNow(SceneLoader.MainScene);
+            new SceneLoader(world) { ScreenAtStart = languages ? "languageScreen" : "mainMenuScreen" }.LoadNow(SceneLoader.MainScene);
             visitor = new GameObject(world, "Visitor").AddComponent<Visitor>();
+            visitor.languages = languages;
         }
         const int warmUp = 180;
         var changing = new List<double>();
