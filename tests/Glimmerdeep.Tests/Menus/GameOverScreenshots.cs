@@ -1,3 +1,4 @@
+using Glimmerdeep.Tests.App;
 using Glimmerdeep.Tests.Rules;
 
 namespace Glimmerdeep.Tests.Menus;
@@ -9,18 +10,6 @@ namespace Glimmerdeep.Tests.Menus;
 [Collection(RealWindowCollection.Name)]
 public class GameOverScreenshots
 {
-    private sealed class Director : Component
-    {
-        public readonly List<(float time, Action<HeadlessGame> act)> steps = new();
-        public HeadlessGame? game;
-        private int next;
-
-        protected internal override void Update()
-        {
-            while (next < steps.Count && Time.time >= steps[next].time) steps[next++].act(game!);
-        }
-    }
-
     private static readonly (string name, int width, int height)[] Windows = { ("portrait", 540, 960), ("wide", 1280, 720) };
 
     private static void Shot(string folder, string name, int level, float seconds, Action<GameAndCharacterData> profile,
@@ -34,7 +23,7 @@ public class GameOverScreenshots
                 var menu = game.Get<MenuManager>();
                 menu.gameAndCharacterData!.showTutorial = false;
                 profile(menu.gameAndCharacterData);
-                var director = new GameObject(game.World, "Director").AddComponent<Director>();
+                var director = new GameObject(game.World, "Director").AddComponent<ScreenshotDirector>();
                 director.game = game;
                 director.steps.AddRange(steps);
                 new WindowHost(game.World, new WindowOptions

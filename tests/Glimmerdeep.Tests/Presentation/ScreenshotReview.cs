@@ -1,3 +1,4 @@
+using Glimmerdeep.Tests.App;
 using Glimmerdeep;
 using static Glimmerdeep.CardGraphics.AnimationType;
 using static Glimmerdeep.LevelControl;
@@ -11,24 +12,12 @@ namespace Glimmerdeep.Tests.Presentation;
 [Collection(RealWindowCollection.Name)]
 public class ScreenshotReview
 {
-    private sealed class Director : Component
-    {
-        public readonly List<(float time, Action<HeadlessGame> act)> steps = new();
-        public HeadlessGame? game;
-        private int next;
-
-        protected internal override void Update()
-        {
-            while (next < steps.Count && Time.time >= steps[next].time) steps[next++].act(game!);
-        }
-    }
-
     private static void Shot(string folder, string name, int level, float seconds, params (float time, Action<HeadlessGame> act)[] steps)
     {
         using var game = new HeadlessGame(seed: 7, level: level);
         using (game.Enter())
         {
-            var director = new GameObject(game.World, "Director").AddComponent<Director>();
+            var director = new GameObject(game.World, "Director").AddComponent<ScreenshotDirector>();
             director.game = game;
             director.steps.AddRange(steps);
             new WindowHost(game.World, new WindowOptions

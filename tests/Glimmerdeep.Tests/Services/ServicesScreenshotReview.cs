@@ -1,3 +1,4 @@
+using Glimmerdeep.Tests.App;
 namespace Glimmerdeep.Tests.Services;
 
 /// <summary>
@@ -7,25 +8,13 @@ namespace Glimmerdeep.Tests.Services;
 [Collection(RealWindowCollection.Name)]
 public class ServicesScreenshotReview
 {
-    private sealed class Director : Component
-    {
-        public readonly List<(float time, Action<HeadlessGame> act)> steps = new();
-        public HeadlessGame? game;
-        private int next;
-
-        protected internal override void Update()
-        {
-            while (next < steps.Count && Time.time >= steps[next].time) steps[next++].act(game!);
-        }
-    }
-
     private static void Shot(string folder, string name, string? screen, int? level, float seconds, int width, int height,
         params (float time, Action<HeadlessGame> act)[] steps)
     {
         using var game = new HeadlessGame(seed: 7, level: level, screen: screen);
         using (game.Enter())
         {
-            var director = new GameObject(game.World, "Director").AddComponent<Director>();
+            var director = new GameObject(game.World, "Director").AddComponent<ScreenshotDirector>();
             director.game = game;
             director.steps.AddRange(steps);
             new WindowHost(game.World, new WindowOptions
