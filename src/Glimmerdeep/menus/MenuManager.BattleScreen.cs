@@ -34,12 +34,13 @@ public partial class MenuManager
         var picture = weaponSellGroup.CreateChild("WeaponSellSprite");
         picture.transform.localScale = new Vector3(0.15f, 0.15f, 1f);
         weaponSellSprite = picture.AddComponent<SpriteRenderer>();
-        MenuWidgets.TranslatedLabel(weaponSellGroup, "WeaponSellCaption", new Vector3(-0.55f, 0f, 0f), 24, SellTextID,
-            new Color(1f, 0.84f, 0.3f, 1f), TextAlignment.Right, order: 0);
+        // Above the weapon's picture, between it and the board, where no power slot reaches whatever the language.
+        MenuWidgets.TranslatedLabel(weaponSellGroup, "WeaponSellCaption", new Vector3(0f, 0.36f, 0f), 15, SellTextID,
+            new Color(1f, 0.84f, 0.3f, 1f), order: 0);
         // One target over the word and the picture both.
         var sellArea = weaponSellGroup.AddComponent<InputArea>();
-        sellArea.size = new Vector2(1.6f, 0.6f);
-        sellArea.center = new Vector2(-0.45f, 0f);
+        sellArea.size = new Vector2(0.8f, 0.9f);
+        sellArea.center = new Vector2(0f, 0.14f);
         weaponSellGroup.AddComponent<WeaponSellButton>();
         weaponSellGroup.SetActive(false);
     }

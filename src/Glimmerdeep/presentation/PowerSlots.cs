@@ -6,7 +6,9 @@ public static class PowerSlots
     public const string PowerSlotBackgroundPath = "Textures/UI/POWER_BACKGROUND_1";
 
     private static readonly Vector3 SlotsPosition = new(0f, -2.75f, -0.2f);
-    private const float SlotSpacing = 0.95f;
+    private const float SlotSpacing = 0.8f;
+    // Left of the middle, so the third slot clears the weapon-sell picture at the right end of the row.
+    private const float SlotsOffset = -0.15f;
     private const float IconScale = 0.36f;
 
     /// <summary>
@@ -20,7 +22,7 @@ public static class PowerSlots
         var outlineSprite = TemplatesAndTextures.Instance?.GetThisSprite(PowerSlotBackgroundPath);
         for (int slot = 0; slot < LogicPowers.NumberOfSlots; slot++)
         {
-            var x = (slot - 1) * SlotSpacing;
+            var x = (slot - 1) * SlotSpacing + SlotsOffset;
             powers.powerBackground[slot] = CreatePulsingOutline(group, slot, new Vector3(x, 0f, 0f), outlineSprite);
             powers.powerSprite[slot] = CreateIcon(group, slot, new Vector3(x, 0f, -0.01f));
             powers.powerCountdownText[slot] = CreateCountdownLabel(group, slot, new Vector3(x + 0.22f, -0.24f, -0.02f));

@@ -31,6 +31,8 @@ public sealed class BattleScreenNextThingToUnlock : SingletonMono<BattleScreenNe
     public int currentScore;
     public Dictionary<UnlockType, NextUnlockData> curentUpgradeDictionary = new();
     public TextLabel? highScoreText;
+    private const int HighScoreTextSize = 20;
+    private const float HighScoreLineWidth = 1.75f;
     public TextLabel? nextThingToUnlockText;
 
     protected override void Awake()
@@ -49,7 +51,7 @@ public sealed class BattleScreenNextThingToUnlock : SingletonMono<BattleScreenNe
     {
         var labelObject = gameObject.CreateChild(labelName, position);
         var label = labelObject.AddComponent<TextLabel>();
-        label.fontSize = 20;
+        label.fontSize = HighScoreTextSize;
         label.alignment = TextAlignment.Right;
         return label;
     }
@@ -64,7 +66,11 @@ public sealed class BattleScreenNextThingToUnlock : SingletonMono<BattleScreenNe
         var translations = TranslationData.Instance;
 
         if (highScoreText != null)
+        {
             highScoreText.text = translations?.GetTextBasedOnThisTextID(HighScoreTextID) + " " + dungeons.GetThisDungeonHighScore(level - 1);
+            // Some languages say "best score" at length: the line shrinks rather than run into the multiplier.
+            MenuWidgets.FitToWidth(highScoreText, HighScoreLineWidth, HighScoreTextSize);
+        }
 
         currentScore = menu.levelControl?.goldRecievedOnThisLevel.Value ?? 0;
         curentUpgradeDictionary = new Dictionary<UnlockType, NextUnlockData>

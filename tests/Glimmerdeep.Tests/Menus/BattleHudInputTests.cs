@@ -17,16 +17,16 @@ public class BattleHudInputTests
     }
 
     [Theory]
-    [InlineData("the word's left part", -0.5f)]
-    [InlineData("the word's middle", -0.3f)]
-    [InlineData("the word's right edge", -0.02f)]
-    [InlineData("the picture", 0.55f)]
-    public void EveryPartOfTheSellButtonSells(string part, float fromCaptionEnd)
+    [InlineData("the word's left part", -0.25f, 0f)]
+    [InlineData("the word's middle", 0f, 0f)]
+    [InlineData("the word's right part", 0.25f, 0f)]
+    [InlineData("the picture", 0f, -0.4f)]
+    public void EveryPartOfTheSellButtonSells(string part, float fromCaptionX, float fromCaptionY)
     {
         using var f = BoardFixture.FromText(Coins);
         f.Menu.ShowWeaponSellPanel(null);
         var caption = f.Menu.weaponSellGroup!.Children.Single(c => c.name == "WeaponSellCaption");
-        f.Game.ClickAt(caption.transform.position + new Vector3(fromCaptionEnd, 0f, 0f));
+        f.Game.ClickAt(caption.transform.position + new Vector3(fromCaptionX, fromCaptionY, 0f));
         f.RunToWaiting();
         Assert.True(f.Hero.mainWeaponAttackValue == 0, part);
         Assert.True(f.Data.goldEarnedOnThisRound > 0, part);

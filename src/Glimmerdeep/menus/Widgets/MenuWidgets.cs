@@ -116,6 +116,14 @@ public static class MenuWidgets
         return button;
     }
 
+    /// <summary>Sets the label to <paramref name="size"/>, or smaller, so that its widest line is at most <paramref name="maxWidth"/>.</summary>
+    public static void FitToWidth(TextLabel label, float maxWidth, int size)
+    {
+        label.fontSize = size;
+        float width = label.Width;
+        if (width > maxWidth) label.fontSize = Math.Max(8, (int)(size * maxWidth / width));
+    }
+
     /// <summary>A caption for a button made with no caption row: a code-set text on top of its picture.</summary>
     public static TextLabel ButtonText(MenuButton button, int size, Color colour)
     {
