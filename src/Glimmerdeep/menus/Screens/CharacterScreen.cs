@@ -149,10 +149,8 @@ public static class CharacterScreen
             wrapWidth: 2.5f, order: order);
         (menu.characterPurchasePriceText, menu.characterPurchaseEmeraldSprite) =
             PriceLabel(panel, "CharacterPurchasePrice", new Vector3(0.15f, 0.05f, -0.02f), EmeraldSprite, new Color(0.55f, 0.95f, 0.65f, 1f), order);
-        MenuWidgets.Button(panel, "CharacterPurchaseCancelButton", new Vector3(-0.68f, -0.5f, -0.03f), 1.2f, menu.CharacterUnlockForEmeraldsWasCancelled,
-            CancelTextID, spritePath: "Textures/UI/INACTIVE_BUTTON", order: order + 1);
-        MenuWidgets.Button(panel, "CharacterPurchaseOKButton", new Vector3(0.68f, -0.5f, -0.03f), 1.2f, menu.CharacterUnlockForEmeraldsWasConfirmed,
-            OkTextID, order: order + 1);
+        MenuWidgets.AnswerButtons(panel, ("CharacterPurchaseCancelButton", CancelTextID, menu.CharacterUnlockForEmeraldsWasCancelled),
+            ("CharacterPurchaseOKButton", OkTextID, menu.CharacterUnlockForEmeraldsWasConfirmed), order + 1, y: -0.5f);
         menu.RegisterPanelKeys(panel, menu.CharacterUnlockForEmeraldsWasCancelled, menu.CharacterUnlockForEmeraldsWasConfirmed);
         menu.characterPurchaseConfirmationPanel = panel;
     }

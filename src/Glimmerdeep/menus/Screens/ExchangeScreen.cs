@@ -28,10 +28,8 @@ public static class ExchangeScreen
         var panel = menu.RegisterPanel(MenuWidgets.Panel(menu, "buy2kGoldFor1EmeraldConfirmationPanel", new Vector2(2.9f, 1.7f)));
         MenuWidgets.TranslatedLabel(panel, "Question", new Vector3(0f, 0.35f, -0.02f), 22, ConfirmQuestionTextID, MenuWidgets.Parchment,
             wrapWidth: 2.5f, order: MenuWidgets.PanelOrder + 3);
-        MenuWidgets.Button(panel, "Buy2kGoldCancelButton", new Vector3(-0.68f, -0.35f, -0.03f), 1.2f, menu.Buy2kGoldCancel, CancelTextID,
-            spritePath: "Textures/UI/INACTIVE_BUTTON", order: MenuWidgets.PanelOrder + 4);
-        MenuWidgets.Button(panel, "Buy2kGoldOKButton", new Vector3(0.68f, -0.35f, -0.03f), 1.2f, menu.Buy2kGoldOK, OkTextID,
-            order: MenuWidgets.PanelOrder + 4);
+        MenuWidgets.AnswerButtons(panel, ("Buy2kGoldCancelButton", CancelTextID, menu.Buy2kGoldCancel),
+            ("Buy2kGoldOKButton", OkTextID, menu.Buy2kGoldOK), MenuWidgets.PanelOrder + 4);
         menu.RegisterPanelKeys(panel, menu.Buy2kGoldCancel, menu.Buy2kGoldOK);
         menu.buy2kGoldFor1EmeraldConfirmationPanel = panel;
     }

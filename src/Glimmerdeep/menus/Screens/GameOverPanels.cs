@@ -154,10 +154,8 @@ public static class GameOverPanels
         var panel = menu.RegisterPanel(MenuWidgets.Panel(menu, "rateTheGamePanel", new Vector2(2.9f, 1.7f), depth: -7f));
         MenuWidgets.TranslatedLabel(panel, "Question", new Vector3(0f, 0.35f, -0.02f), 22, RateQuestionTextID, MenuWidgets.Parchment,
             wrapWidth: 2.5f, order: Order);
-        MenuWidgets.Button(panel, "RateTheGameNoButton", new Vector3(-0.68f, -0.35f, -0.03f), 1.2f, menu.RateTheGameNo, MenuManager.NoTextID,
-            spritePath: "Textures/UI/INACTIVE_BUTTON", order: Order + 1);
-        MenuWidgets.Button(panel, "RateTheGameYesButton", new Vector3(0.68f, -0.35f, -0.03f), 1.2f, menu.RateTheGameYes, MenuManager.YesTextID,
-            order: Order + 1);
+        MenuWidgets.AnswerButtons(panel, ("RateTheGameNoButton", MenuManager.NoTextID, menu.RateTheGameNo),
+            ("RateTheGameYesButton", MenuManager.YesTextID, menu.RateTheGameYes), Order + 1);
         menu.RegisterPanelKeys(panel, menu.RateTheGameNo, menu.RateTheGameYes);
         menu.rateTheGamePanel = panel;
     }

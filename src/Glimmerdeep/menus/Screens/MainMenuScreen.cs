@@ -118,10 +118,8 @@ public static class MainMenuScreen
         var panel = menu.RegisterPanel(MenuWidgets.Panel(menu, "quitGamePanel", new Vector2(2.9f, 1.7f)));
         MenuWidgets.TranslatedLabel(panel, "Question", new Vector3(0f, 0.35f, -0.02f), 24, QuitGameQuestionTextID, MenuWidgets.Parchment,
             wrapWidth: 2.6f, order: MenuWidgets.PanelOrder + 3);
-        MenuWidgets.Button(panel, "QuitGameYesButton", new Vector3(-0.68f, -0.35f, -0.03f), 1.2f, menu.QuitGame, MenuManager.YesTextID,
-            spritePath: "Textures/UI/INACTIVE_BUTTON", order: MenuWidgets.PanelOrder + 4);
-        MenuWidgets.Button(panel, "QuitGameNoButton", new Vector3(0.68f, -0.35f, -0.03f), 1.2f, menu.MainMenuCloseQuitPanel, MenuManager.NoTextID,
-            order: MenuWidgets.PanelOrder + 4);
+        MenuWidgets.AnswerButtons(panel, ("QuitGameYesButton", MenuManager.YesTextID, menu.QuitGame),
+            ("QuitGameNoButton", MenuManager.NoTextID, menu.MainMenuCloseQuitPanel), MenuWidgets.PanelOrder + 4);
         menu.RegisterPanelKeys(panel, menu.MainMenuCloseQuitPanel, menu.QuitGame);
         menu.quitGamePanel = panel;
     }

@@ -110,10 +110,8 @@ public static class PowersScreen
             wrapWidth: 2.5f, order: order);
         (menu.powerPurchasePriceText, menu.powerPurchaseEmeraldSprite) = CharacterScreen.PriceLabel(panel, "PowerPurchasePrice",
             new Vector3(0.15f, 0.05f, -0.02f), CharacterScreen.EmeraldSprite, new Color(0.55f, 0.95f, 0.65f, 1f), order);
-        MenuWidgets.Button(panel, "PowerPurchaseCancelButton", new Vector3(-0.68f, -0.5f, -0.03f), 1.2f, menu.PowerUnlockForEmeraldsWasCancelled,
-            CharacterScreen.CancelTextID, spritePath: "Textures/UI/INACTIVE_BUTTON", order: order + 1);
-        MenuWidgets.Button(panel, "PowerPurchaseOKButton", new Vector3(0.68f, -0.5f, -0.03f), 1.2f, menu.PowerUnlockForEmeraldsWasConfirmed,
-            CharacterScreen.OkTextID, order: order + 1);
+        MenuWidgets.AnswerButtons(panel, ("PowerPurchaseCancelButton", CharacterScreen.CancelTextID, menu.PowerUnlockForEmeraldsWasCancelled),
+            ("PowerPurchaseOKButton", CharacterScreen.OkTextID, menu.PowerUnlockForEmeraldsWasConfirmed), order + 1, y: -0.5f);
         menu.RegisterPanelKeys(panel, menu.PowerUnlockForEmeraldsWasCancelled, menu.PowerUnlockForEmeraldsWasConfirmed);
         menu.powerPurchaseConfirmationPanel = panel;
     }

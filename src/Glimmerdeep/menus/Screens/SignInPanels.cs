@@ -37,10 +37,8 @@ public static class SignInPanels
         const int order = MenuWidgets.PanelOrder;
         var panel = menu.RegisterPanel(MenuWidgets.Panel(menu, "signOutPanel", new Vector2(2.9f, 1.7f)));
         menu.signOutPanelName = MenuWidgets.Label(panel, "PlayerName", new Vector3(0f, 0.38f, -0.02f), 24, MenuWidgets.Gold, order: order + 3);
-        MenuWidgets.Button(panel, "SignOutCancelButton", new Vector3(-0.68f, -0.35f, -0.03f), 1.2f, menu.MainMenuHideSignOutPanel,
-            ExchangeScreen.CancelTextID, spritePath: "Textures/UI/INACTIVE_BUTTON", order: order + 4);
-        MenuWidgets.Button(panel, "SignOutButton", new Vector3(0.68f, -0.35f, -0.03f), 1.2f, menu.MainMenuSignOutButtonPressed,
-            SignOutTextID, order: order + 4);
+        MenuWidgets.AnswerButtons(panel, ("SignOutCancelButton", ExchangeScreen.CancelTextID, menu.MainMenuHideSignOutPanel),
+            ("SignOutButton", SignOutTextID, menu.MainMenuSignOutButtonPressed), order + 4);
         menu.RegisterPanelKeys(panel, menu.MainMenuHideSignOutPanel, menu.MainMenuSignOutButtonPressed);
         menu.signOutPanel = panel;
     }
@@ -67,10 +65,8 @@ public static class SignInPanels
             wrapWidth: 2.6f, order: order + 3);
         menu.displayNameField = TextField.Build(panel, "DisplayNameField", new Vector3(0f, 0.08f, -0.02f), 2.5f, 24,
             PlayerDisplayName.MaxLength, order + 3);
-        MenuWidgets.Button(panel, "DisplayNameCancelButton", new Vector3(-0.68f, -0.5f, -0.03f), 1.2f, menu.DisplayNameCancelled,
-            ExchangeScreen.CancelTextID, spritePath: "Textures/UI/INACTIVE_BUTTON", order: order + 4);
-        MenuWidgets.Button(panel, "DisplayNameOKButton", new Vector3(0.68f, -0.5f, -0.03f), 1.2f, menu.DisplayNameConfirmed,
-            ExchangeScreen.OkTextID, order: order + 4);
+        MenuWidgets.AnswerButtons(panel, ("DisplayNameCancelButton", ExchangeScreen.CancelTextID, menu.DisplayNameCancelled),
+            ("DisplayNameOKButton", ExchangeScreen.OkTextID, menu.DisplayNameConfirmed), order + 4, y: -0.5f);
         menu.RegisterPanelKeys(panel, menu.DisplayNameCancelled, menu.DisplayNameConfirmed);
         menu.displayNamePanel = panel;
     }

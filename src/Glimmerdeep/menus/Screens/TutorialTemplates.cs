@@ -9,7 +9,6 @@ public static class TutorialTemplates
     public const string ClickCatcherPath = "Prefabs/Tutorial/ClickCatcher";
     public const string DarkOverlayPath = "Prefabs/Tutorial/DarkOverlay";
     public const int FirstSlideTextID = 760;
-    public const int OkTextID = 134;
     public const int LineLength = 36;
     // Over the board's cards and under the battle's quit question, which stays reachable during the tutorial.
     private const int Order = 24;
@@ -103,7 +102,7 @@ public static class TutorialTemplates
     {
         var holder = parent.CreateChild("tutorialOKButton", new Vector3(0f, -1.95f, -4.9f));
         holder.AddComponent<Animator>().controller = appear;
-        MenuWidgets.Button(holder, "TutorialOKButton", Vector3.Zero, 1.3f, onClick, OkTextID, order: Order + 4, captionSize: 24);
+        MenuWidgets.Button(holder, "TutorialOKButton", Vector3.Zero, 1.3f, onClick, ExchangeScreen.OkTextID, order: Order + 4, captionSize: 24);
         return holder;
     }
 }

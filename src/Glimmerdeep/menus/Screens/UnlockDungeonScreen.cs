@@ -50,10 +50,8 @@ public static class UnlockDungeonScreen
             wrapWidth: 2.7f, font: MenuWidgets.TextFont, order: order);
         menu.dungeonPurchasePriceText = MenuWidgets.Label(panel, "Price", new Vector3(0.12f, -0.1f, -0.02f), 32, PriceColour, order: order);
         menu.dungeonPurchaseEmeraldSprite = MenuWidgets.Picture(panel, "PriceEmerald", new Vector3(-0.2f, -0.1f, -0.02f), EmeraldSprite, 0.3f, order);
-        MenuWidgets.Button(panel, "DungeonPurchaseCancelButton", new Vector3(-0.68f, -0.62f, -0.03f), 1.2f, menu.DungeonUnlockCancelled,
-            ExchangeScreen.CancelTextID, spritePath: "Textures/UI/INACTIVE_BUTTON", order: order + 1);
-        MenuWidgets.Button(panel, "DungeonPurchaseOKButton", new Vector3(0.68f, -0.62f, -0.03f), 1.2f, menu.DungeonUnlockApproved,
-            ExchangeScreen.OkTextID, order: order + 1);
+        MenuWidgets.AnswerButtons(panel, ("DungeonPurchaseCancelButton", ExchangeScreen.CancelTextID, menu.DungeonUnlockCancelled),
+            ("DungeonPurchaseOKButton", ExchangeScreen.OkTextID, menu.DungeonUnlockApproved), order + 1, y: -0.62f);
         menu.RegisterPanelKeys(panel, menu.DungeonUnlockCancelled, menu.DungeonUnlockApproved);
         menu.dungeonPurchaseConfirmationPanel = panel;
     }

@@ -124,6 +124,17 @@ public static class MenuWidgets
         if (width > maxWidth) label.fontSize = Math.Max(8, (int)(size * maxWidth / width));
     }
 
+    /// <summary>
+    /// The two answers of a question panel, side by side under the question: a dark button on the left and a bright one
+    /// on the right, each named, captioned and bound to its handler.
+    /// </summary>
+    public static void AnswerButtons(GameObject panel, (string name, int textID, Action onClick) left,
+        (string name, int textID, Action onClick) right, int order, float y = -0.35f)
+    {
+        Button(panel, left.name, new Vector3(-0.68f, y, -0.03f), 1.2f, left.onClick, left.textID, spritePath: "Textures/UI/INACTIVE_BUTTON", order: order);
+        Button(panel, right.name, new Vector3(0.68f, y, -0.03f), 1.2f, right.onClick, right.textID, order: order);
+    }
+
     /// <summary>A caption for a button made with no caption row: a code-set text on top of its picture.</summary>
     public static TextLabel ButtonText(MenuButton button, int size, Color colour)
     {
