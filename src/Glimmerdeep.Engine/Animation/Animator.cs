@@ -110,6 +110,21 @@ public sealed class Animator : Component
     protected internal override void OnDestroy() => World.ForgetDestroyedComponentsAtCommit();
     protected internal override void OnEnable() => EnterEntry();
 
+    private sealed record BuiltAnimator(object fields, KeyValuePair<string, bool>[] flags);
+
+    protected internal override object CaptureBuiltState() => new BuiltAnimator(base.CaptureBuiltState(), flags.ToArray());
+
+    protected internal override void RestoreBuiltState(object built)
+    {
+        var state = (BuiltAnimator)built;
+        // Whether it is on the world's list of playing animators is the world's to say, not the template's.
+        bool playing = isPlaying;
+        base.RestoreBuiltState(state.fields);
+        isPlaying = playing;
+        flags.Clear();
+        foreach (var (flag, value) in state.flags) flags[flag] = value;
+    }
+
     public void SetTrigger(string trigger)
     {
         var target = controllerValue?.StateForTrigger(trigger);

@@ -72,6 +72,15 @@ public abstract class Component
         routines.Clear();
     }
 
+    /// <summary>
+    /// A copy of this component's state as its template built it, for <see cref="RestoreBuiltState"/>. By default a
+    /// shallow copy of its fields; a component whose read-only collections change as it runs keeps their contents too.
+    /// </summary>
+    protected internal virtual object CaptureBuiltState() => MemberwiseClone();
+
+    /// <summary>Puts back the state <see cref="CaptureBuiltState"/> took: every field a subclass declares that can be assigned.</summary>
+    protected internal virtual void RestoreBuiltState(object built) => BuiltFields.CopyInto((Component)built, this);
+
     /// <summary>Finds the active object named "GameManager" and its component of type T.</summary>
     public T? FindOnGameManager<T>() where T : class => GameObject.Find("GameManager")?.GetComponent<T>();
 }

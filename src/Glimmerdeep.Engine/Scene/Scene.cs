@@ -106,13 +106,28 @@ public sealed class Scene
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var c in go.Components)
-        {
-            for (int i = c.routines.Count - 1; i >= 0; i--) c.routines[i].Cancel();
-            c.routines.Clear();
-        }
-        foreach (var child in go.children) MarkDestroyed(child);
+        // Index loops: the read-only views would box an enumerator per object.
+        var components = go.OwnComponents;
+        for (int i = 0; i < components.Count; i++) components[i].StopAllCoroutines();
+        var children = go.children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
+
+    /// <summary>
+    /// A component of a copy brought back to its built state waits for its Start again, and then updates after the
+    /// components that exist now, as a newly added one would.
+    /// </summary>
+    internal void Rearm(Component c)
+    {
+        if (c.started) updatable.Remove(c);
+        c.started = false;
+        if (!pendingStart.Contains(c)) pendingStart.Add(c);
+        c.addedIndex = addedCounter++;
+        startsDue = true;
+    }
+
+    /// <summary>Gives a reused object the next creation index, so it draws and hit-tests as the newest would.</summary>
+    internal void Renumber(GameObject go) => go.CreationIndex = creationCounter++;
 
     internal void RunStarts()
     {
