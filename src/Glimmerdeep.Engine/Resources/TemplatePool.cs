@@ -96,7 +96,11 @@ public sealed class TemplatePool
     {
         o.RetiredCount++;
         var components = o.OwnComponents;
-        for (int i = 0; i < components.Count; i++) components[i].StopAllCoroutines();
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].StopAllCoroutines();
+            o.World.Scene.Park(components[i]);
+        }
         var children = o.children;
         for (int i = 0; i < children.Count; i++) Retire(children[i]);
     }

@@ -8,6 +8,10 @@ public abstract class Component
     private GameObject? owner;
     internal bool started;
     internal bool destroyed;
+    // Put away with a copy kept for reuse: off the waiting starts until the copy is taken out.
+    internal bool parked;
+    // On the scene's list of waiting starts, so a copy taken out again is listed once.
+    internal bool waitingForStart;
     internal long addedIndex;
     internal readonly List<Routine> routines = new();
 
