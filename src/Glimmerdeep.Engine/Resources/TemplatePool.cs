@@ -57,7 +57,11 @@ public sealed class TemplatePool
     /// <summary>Puts a copy away, or destroys it when the pool is full, the copy cannot be restored or is not this pool's.</summary>
     public void Give(GameObject copy)
     {
-        if (copy.IsDestroyed) return;
+        if (copy.IsDestroyed)
+        {
+            copies.Remove(copy);
+            return;
+        }
         if (!copies.TryGetValue(copy, out var state))
         {
             GameObject.Destroy(copy);
