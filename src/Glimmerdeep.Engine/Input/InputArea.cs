@@ -17,8 +17,12 @@ public sealed class InputArea : Component
     public Vector2 size = Vector2.One;
     public Vector2 center;
 
-    protected internal override void Awake() => World.Input.areas.Add(this);
-    protected internal override void OnDestroy() => World.Input.areas.Remove(this);
+    // Place in the input's list of areas on active objects, or -1.
+    internal int shownIndex = -1;
+
+    protected internal override void OnEnable() => World.Input.AreaShown(this);
+    protected internal override void OnDisable() => World.Input.AreaHidden(this);
+    protected internal override void OnDestroy() => World.Input.AreaHidden(this);
 
     public bool Contains(Vector3 worldPoint)
     {

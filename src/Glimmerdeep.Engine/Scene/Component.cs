@@ -8,6 +8,7 @@ public abstract class Component
     private GameObject? owner;
     internal bool started;
     internal bool destroyed;
+    internal bool startQueued;
     internal long addedIndex;
     internal readonly List<Routine> routines = new();
 
@@ -24,8 +25,9 @@ public abstract class Component
         get => enabledFlag;
         set
         {
-            if (value && !enabledFlag && !started) owner?.World.Scene.StartsMayBeDue();
+            bool switchedOn = value && !enabledFlag;
             enabledFlag = value;
+            if (switchedOn) owner?.World.Scene.StartMayBeDue(this);
         }
     }
     private bool enabledFlag = true;

@@ -68,7 +68,6 @@ public sealed class GameObject
     {
         // A child switched off on its own was already out of the hierarchy; the object switched itself is not.
         if (!selfActive && !changedItself) return;
-        if (nowActive) World.Scene.StartsMayBeDue();
         // Handlers may add components or children: walk snapshots, kept on the scene's stacks to spare the copies.
         var scene = World.Scene;
         var componentStack = scene.notifyComponents;
@@ -81,7 +80,12 @@ public sealed class GameObject
             {
                 var c = componentStack[i];
                 if (c.destroyed) continue;
-                if (nowActive) c.OnEnable(); else c.OnDisable();
+                if (nowActive)
+                {
+                    scene.StartMayBeDue(c);
+                    c.OnEnable();
+                }
+                else c.OnDisable();
             }
         }
         finally { componentStack.RemoveRange(firstComponent, lastComponent - firstComponent); }
