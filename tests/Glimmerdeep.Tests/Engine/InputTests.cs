@@ -78,6 +78,19 @@ public class InputTests
         a.gameObject.SetActive(false);
         f.Frames();
         Assert.Equal(new[] { "enter", "exit", "enter", "exit" }, a.events);
+
+        // An area made under a hidden parent, or with a hidden parent, takes the pointer once the parent is shown.
+        var b = f.Area("b", Vector3.Zero);
+        var parent = new GameObject(f.world, "parent");
+        parent.SetActive(false);
+        b.gameObject.SetParent(parent);
+        a.gameObject.SetActive(true);
+        f.Frames();
+        Assert.Equal(new[] { "enter", "exit", "enter", "exit", "enter" }, a.events);
+        parent.SetActive(true);
+        f.Frames();
+        Assert.Equal(new[] { "enter" }, b.events);
+        Assert.Equal("exit", a.events[^1]);
     }
 
     [Fact]

@@ -100,6 +100,59 @@ public class SceneTests
         Assert.Equal((1, 1), (underHidden.starts, disabled.starts));
     }
 
+    private sealed class StartLog : Component
+    {
+        public List<string> log = new();
+        public Action? onStart;
+        protected internal override void Start()
+        {
+            log.Add(name);
+            onStart?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void ShownComponentsStartInTheOrderTheyWereAddedAndOneAddedBeforeTheStartingOneWaitsAPass()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        GameObject Hidden(string name)
+        {
+            var go = new GameObject(world, name);
+            go.AddComponent<StartLog>().log = log;
+            go.SetActive(false);
+            return go;
+        }
+        GameObject early, late, first, second;
+        using (world.Enter()) early = Hidden("early");
+        world.RunFrame(1 / 60f);
+        using (world.Enter())
+        {
+            var shower = new GameObject(world, "shower").AddComponent<StartLog>();
+            shower.log = log;
+            late = Hidden("late");
+            first = Hidden("first");
+            second = Hidden("second");
+            shower.onStart = () =>
+            {
+                early.SetActive(true);
+                late.SetActive(true);
+            };
+        }
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "shower", "late" }, log);
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "shower", "late", "early" }, log);
+
+        using (world.Enter())
+        {
+            second.SetActive(true);
+            first.SetActive(true);
+        }
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "shower", "late", "early", "first", "second" }, log);
+    }
+
     [Fact]
     public void AnIdleStillPoseIsAppliedAgainEveryFrame()
     {
