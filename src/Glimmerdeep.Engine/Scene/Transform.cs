@@ -55,7 +55,8 @@ public sealed class Transform
     {
         var s = lossyScale;
         float r = rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        // Most objects never turn; hit tests and drawing place them often.
+        float cos = r == 0 ? 1f : MathF.Cos(r), sin = r == 0 ? 0f : MathF.Sin(r);
         float x = local.X * s.X, y = local.Y * s.Y;
         var here = position;
         return new Vector3(here.X + x * cos - y * sin, here.Y + x * sin + y * cos, here.Z + local.Z);
@@ -66,7 +67,7 @@ public sealed class Transform
         var here = position;
         var s = lossyScale;
         float r = -rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float cos = r == 0 ? 1f : MathF.Cos(r), sin = r == 0 ? 0f : MathF.Sin(r);
         float dx = world.X - here.X, dy = world.Y - here.Y;
         float x = dx * cos - dy * sin, y = dx * sin + dy * cos;
         return new Vector3(s.X == 0 ? 0 : x / s.X, s.Y == 0 ? 0 : y / s.Y, world.Z - here.Z);
