@@ -158,10 +158,11 @@ public class SceneTests
     {
         var world = NewWorld();
         GameObject go;
+        var controller = new AnimatorController("Idle", new AnimationClip("Idle", 0f).Scale("", (0f, Vector3.One)));
         using (world.Enter())
         {
             go = new GameObject(world, "posed");
-            go.AddComponent<Animator>().controller = new AnimatorController("Idle", new AnimationClip("Idle", 0f).Scale("", (0f, Vector3.One)));
+            go.AddComponent<Animator>().controller = controller;
         }
         for (int frame = 0; frame < 3; frame++)
         {
@@ -169,5 +170,10 @@ public class SceneTests
             world.RunFrame(1 / 60f);
             Assert.Equal(Vector3.One, go.transform.localScale);
         }
+
+        // A resting state that is replaced leads on to its replacement.
+        controller.AddState("Idle", new AnimationClip("Idle", 0f).Scale("", (0f, new Vector3(2f, 2f, 1f))));
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new Vector3(2f, 2f, 1f), go.transform.localScale);
     }
 }
