@@ -9,8 +9,21 @@ public sealed class GameObject
     internal readonly List<GameObject> children = new();
     private bool selfActive = true;
 
+    public const string Untagged = "Untagged";
+
     public string name;
-    public string tag = "Untagged";
+    /// <summary>The object's tag; the scene keeps the tagged objects apart, so finding them by tag looks only at them.</summary>
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            if (tagValue == value) return;
+            World.Scene.Retag(this, tagValue, value);
+            tagValue = value;
+        }
+    }
+    private string tagValue = Untagged;
     public readonly Transform transform;
     public readonly GameWorld World;
     /// <summary>Creation order, the tie-breaker for hit tests and drawing at equal depth.</summary>

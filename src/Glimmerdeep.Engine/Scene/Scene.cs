@@ -109,8 +109,23 @@ public sealed class Scene
     public List<GameObject> FindAllByTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in all) if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
+        var candidates = tag == GameObject.Untagged ? all : tagged.GetValueOrDefault(tag);
+        if (candidates == null) return list;
+        foreach (var o in candidates) if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
         return list;
+    }
+
+    // The objects of each tag but the default one, in creation order; an object leaves its list when it is taken apart.
+    private readonly Dictionary<string, List<GameObject>> tagged = new(StringComparer.Ordinal);
+
+    internal void Retag(GameObject go, string from, string to)
+    {
+        if (from != GameObject.Untagged) tagged[from].Remove(go);
+        if (to == GameObject.Untagged) return;
+        if (!tagged.TryGetValue(to, out var list)) tagged[to] = list = new List<GameObject>();
+        int i = list.Count;
+        while (i > 0 && list[i - 1].CreationIndex > go.CreationIndex) i--;
+        list.Insert(i, go);
     }
 
     /// <summary>The first live component of type T anywhere in the scene (inactive objects included).</summary>
@@ -202,6 +217,7 @@ public sealed class Scene
     private void Remove(GameObject go)
     {
         destroyedInAll++;
+        if (go.tag != GameObject.Untagged) tagged[go.tag].Remove(go);
         int firstChild = removingChildren.Count;
         removingChildren.AddRange(go.children);
         int lastChild = removingChildren.Count;

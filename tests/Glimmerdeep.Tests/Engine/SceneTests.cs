@@ -154,6 +154,29 @@ public class SceneTests
     }
 
     [Fact]
+    public void FindByTagGivesTheLiveActiveObjectsOfTheTagInCreationOrder()
+    {
+        var world = NewWorld();
+        using var _ = world.Enter();
+        var a = new GameObject(world, "a");
+        var b = new GameObject(world, "b") { tag = "Card" };
+        var c = new GameObject(world, "c") { tag = "Card" };
+        var hidden = new GameObject(world, "hidden") { tag = "Card" };
+        hidden.SetActive(false);
+        a.tag = "Card";
+        Assert.Equal(new[] { a, b, c }, GameObject.FindGameObjectsWithTag("Card"));
+
+        b.tag = "Other";
+        GameObject.Destroy(c);
+        Assert.Equal(new[] { a }, GameObject.FindGameObjectsWithTag("Card"));
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { a }, GameObject.FindGameObjectsWithTag("Card"));
+        Assert.Equal(new[] { b }, GameObject.FindGameObjectsWithTag("Other"));
+        Assert.Equal(new[] { hidden }, world.Scene.AllObjects.Where(o => !o.activeSelf));
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Nothing"));
+    }
+
+    [Fact]
     public void AnIdleStillPoseIsAppliedAgainEveryFrame()
     {
         var world = NewWorld();
