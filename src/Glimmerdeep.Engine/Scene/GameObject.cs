@@ -31,6 +31,7 @@ public sealed class GameObject
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => children;
     public IReadOnlyList<Component> Components => components;
+    internal List<Component> ComponentList => components;
     public bool IsDestroyed
     {
         get => destroyedFlag;
