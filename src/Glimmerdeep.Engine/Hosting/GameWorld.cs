@@ -116,17 +116,25 @@ public sealed class GameWorld
     public void Quit() => QuitRequested = true;
 
     // Destroyed cameras, renderers, animators and effects leave their lists in one pass at the end of the commit
-    // that destroyed them, rather than each in a search of its own: tearing down a board stays linear.
+    // that destroyed them, rather than each in a search of its own: tearing down a board stays linear. The long list
+    // of renderers (every hidden screen's) waits until a quarter of it is destroyed; drawing skips those.
     private bool registriesHoldDestroyed;
+    private int destroyedRenderers;
 
     internal void ForgetDestroyedComponentsAtCommit() => registriesHoldDestroyed = true;
 
+    internal void ForgetDestroyedRendererAtCommit() => destroyedRenderers++;
+
     internal void CompactRegistries()
     {
+        if (destroyedRenderers * 4 > Renderers.Count)
+        {
+            destroyedRenderers = 0;
+            Renderers.RemoveAll(static r => r.destroyed);
+        }
         if (!registriesHoldDestroyed) return;
         registriesHoldDestroyed = false;
         Cameras.RemoveAll(static c => c.destroyed);
-        Renderers.RemoveAll(static r => r.destroyed);
         PlayingAnimators.RemoveAll(static a => a.destroyed);
         Emitters.RemoveAll(static e => e.destroyed);
         Trails.RemoveAll(static t => t.destroyed);
