@@ -109,7 +109,11 @@ public sealed class WindowHost
                     QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
                 }
                 FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint, renderer.LastTextureSwitches, renderer.LastFirstShowings));
-                if (last) break;
+                if (last)
+                {
+                    if (options.MemoryReportPath != null) MemoryReport.Write(options.MemoryReportPath, world.Log);
+                    break;
+                }
             }
         }
         finally
