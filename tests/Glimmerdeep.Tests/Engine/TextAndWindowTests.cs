@@ -356,7 +356,7 @@ public class PicturePagesTests : IDisposable
             var pictures = Enumerable.Range(0, Colours.Length).Select(i => World.Resources.LoadTexture($"Textures/T/P{i}")!).ToArray();
             using (var pages = new PicturePages(cache, World.Log))
             {
-                pages.Pack(pictures.Take(4).ToHashSet(), fresh: 4);
+                pages.Pack(pictures.Take(4).ToHashSet());
                 var placed = pictures.Take(4).Select(p => (PicturePlacement)p.NativeHandle!).ToArray();
                 Check(pages.PageCount == 1 && placed.All(p => p.page != null && p.texture.Id == placed[0].texture.Id), "the set shares one page");
                 for (int a = 0; a < 4; a++)
@@ -367,8 +367,8 @@ public class PicturePagesTests : IDisposable
 
                 Check(pages.TryGet(pictures[4], out var late) && late.page != null && late.texture.Id == placed[0].texture.Id,
                     "a picture first drawn after the loading point goes into the room the page keeps");
-                pages.Pack(new HashSet<Texture2D> { pictures[0], pictures[1] }, fresh: 0);
-                Check(pages.PageCount == 1 && pictures[2].NativeHandle != null, "a loading point without new pictures keeps the page");
+                pages.Pack(pictures.Take(4).ToHashSet());
+                Check(pages.PageCount == 1 && pictures[4].NativeHandle != null, "a loading point that wants nearly all of the page keeps it whole");
                 pages.ReleaseAll();
             }
 
@@ -378,13 +378,15 @@ public class PicturePagesTests : IDisposable
             test.WritePicture(0, Colours[5]);
             using (var pages = new PicturePages(cache, World.Log))
             {
-                pages.Pack(pictures.Take(4).ToHashSet(), fresh: 4);
+                pages.Pack(pictures.Take(4).ToHashSet());
                 Check(ReadColour(pictures[0]) is { R: 255, G: 0, B: 255 }, "the changed picture shows its new colour");
                 CheckColours(pictures.Skip(1).ToArray(), 3, "packed from the cache", offset: 1);
 
-                pages.Pack(new HashSet<Texture2D> { pictures[4], pictures[5] }, fresh: 2);
-                Check(pictures[0].NativeHandle == null && pictures[4].NativeHandle is PicturePlacement { page: not null },
-                    "another set asked anew frees the page of the old one");
+                pages.Pack(new HashSet<Texture2D> { pictures[3], pictures[4], pictures[5] });
+                Check(pages.PageCount == 1 && pictures[0].NativeHandle == null && pictures[3].NativeHandle is PicturePlacement { page: not null } kept
+                      && pictures[4].NativeHandle is PicturePlacement { page: not null } added && kept.texture.Id == added.texture.Id,
+                    "another set frees the page of the old one, and the old one's wanted picture moves to the new page");
+                CheckColours(pictures.Skip(3).ToArray(), 3, "packed anew", offset: 3);
             }
             if (failures.Count == 0) failures.Add("done");
         }
