@@ -30,7 +30,7 @@ internal static class QuietMemory
     {
         EndQuietPeriod();
         // The period itself only collects when it lacks room, which would let garbage of earlier periods pile up.
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         try
         {
             if (GC.TryStartNoGCRegion(budgetBytes)) return true;

@@ -48,6 +48,7 @@ public sealed class WindowHost
     {
         // The fonts and the text engine's native libraries load while the window opens; the first label waits for them.
         var assets = world.Resources.Root;
+        NativeHeap.KeepLargeBlocksApart();
         var textLoading = Task.Run(() => TextRasterizer.Prepared(FontLibrary.ForAssets(assets)));
         float aspect = options.Width / (float)options.Height;
         Raylib.SetTraceLogLevel(RaylibAudio.NativeLogLevel);
@@ -106,6 +107,7 @@ public sealed class WindowHost
                 {
                     renderer.PrepareLoadedPictures(world);
                     renderer.TidyTextAtlas();
+                    NativeHeap.GiveBackFreeMemory();
                     QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
                 }
                 FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint, renderer.LastTextureSwitches, renderer.LastFirstShowings));
