@@ -6,9 +6,9 @@ using System.Globalization;
 /// number of frames (--level 6 --frames N --memory-report FILE) against a bare Raylib-cs window run for as many, in
 /// turns, each its own process. At its last frame each writes its mappings; the share is the game's resident memory
 /// minus the bare window's, and the table sets both apart by what the memory holds.
-/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-memory [frames] [runs] [GAME]
-/// (GAME is the game's executable, by default the Release build beside this program; a published archive's is the one
-/// players run, its code compiled ahead of time.)
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-memory [frames] [runs] [GAME...]
+/// (GAME is a game's executable, by default the Release build beside this program; a published archive's is the one
+/// players run, its code compiled ahead of time. Several are measured in turns, to compare builds.)
 /// </summary>
 public static class MemoryShareBenchmark
 {
@@ -20,19 +20,19 @@ public static class MemoryShareBenchmark
     public static int Run(string[] args)
     {
         int frames = 1500, runs = 3;
-        string? game = null;
+        var games = new List<string>();
         var numbers = new List<int>();
         foreach (var a in args.Skip(1))
         {
             if (int.TryParse(a, out var n)) numbers.Add(Math.Max(1, n));
-            else game = Path.GetFullPath(a);
+            else games.Add(Path.GetFullPath(a));
         }
         if (numbers.Count > 0) frames = numbers[0];
         if (numbers.Count > 1) runs = numbers[1];
-        game ??= DefaultGame();
-        if (!File.Exists(game))
+        if (games.Count == 0) games.Add(DefaultGame());
+        if (games.FirstOrDefault(g => !File.Exists(g)) is { } missing)
         {
-            Console.Error.WriteLine("window-memory needs the game's executable; none at " + game);
+            Console.Error.WriteLine("window-memory needs the game's executable; none at " + missing);
             return 2;
         }
         if (!Glimmerdeep.Engine.WindowHost.DisplayAvailable)
@@ -41,14 +41,17 @@ public static class MemoryShareBenchmark
             return 1;
         }
         var bare = new List<Report>();
-        var played = new List<Report>();
+        var played = games.Select(_ => new List<Report>()).ToArray();
         for (int i = 0; i < runs; i++)
         {
             bare.Add(MeasureBareWindow(frames));
-            played.Add(MeasureGame(game, frames));
+            for (int g = 0; g < games.Count; g++) played[g].Add(MeasureGame(games[g], frames));
         }
-        Console.WriteLine($"{game}: a dungeon 6 battle, {frames} frames, against a bare Raylib-cs window, {runs} runs in turns");
-        Print(Median(bare), Median(played));
+        for (int g = 0; g < games.Count; g++)
+        {
+            Console.WriteLine($"{games[g]}: a dungeon 6 battle, {frames} frames, against a bare Raylib-cs window, median of {runs} runs in turns");
+            Print(Median(bare), Median(played[g]));
+        }
         return 0;
     }
 
