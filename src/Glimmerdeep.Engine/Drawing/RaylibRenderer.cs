@@ -160,7 +160,7 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Packs the pictures the coming screen or battle asked for, and those on screen, into atlas pages, freeing the
+    /// Packs the pictures the coming screen or battle asked for in this frame, and those on screen, into atlas pages, freeing the
     /// pages that are mostly no longer wanted, so first showings and frames of play cost no decoding and few switches,
     /// and another dungeon's pictures take the place of the last one's.
     /// </summary>

@@ -173,7 +173,7 @@ public class QuietMemoryTests
         var modes = new List<GCLatencyMode>();
         var collections = new List<int>();
         int frame = 0;
-        bool pictureReady = false;
+        bool pictureReady = false, askedBeforeReady = true;
         var host = new WindowHost(world, new WindowOptions { MaxFrames = 60, FixedStep = 1 / 60f, QuietAllocationBudget = 8L * 1024 * 1024 });
         host.FrameTimed = t =>
         {
@@ -181,14 +181,20 @@ public class QuietMemoryTests
             if (t.loadingPoint) loadingPoints.Add(frame);
             modes.Add(GCSettings.LatencyMode);
             collections.Add(GC.CollectionCount(0));
-            if (frame == Player.LoadingFrame) pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null;
+            if (frame == Player.LoadingFrame)
+            {
+                pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null;
+                askedBeforeReady = world.Resources.LoadTexture("Textures/Cards/COIN")!.NativeHandle != null;
+            }
         };
         host.Run();
 
         // The first scene standing and the game's own loading point; no other frame.
         Assert.Equal(new[] { 5, Player.LoadingFrame }, loadingPoints);
-        // A picture asked for at the loading point but never drawn is ready for its first showing.
+        // A picture asked for after the loading point but never drawn is ready for its first showing; one asked just
+        // before it belongs to what the loading point replaces.
         Assert.True(pictureReady);
+        Assert.False(askedBeforeReady);
         // From the loading point on, a few megabytes of garbage do not interrupt play.
         for (int f = Player.LoadingFrame; f < 60; f++)
         {
@@ -227,8 +233,9 @@ public class QuietMemoryTests
         {
             if (++updates == LoadingFrame)
             {
-                World.Resources.LoadSprite(Picture);
+                World.Resources.LoadSprite("Textures/Cards/COIN");
                 Platform.LoadingPoint();
+                World.Resources.LoadSprite(Picture);
             }
             if (updates > LoadingFrame) MakeGarbage(64 * 1024);
         }
