@@ -4,7 +4,7 @@ using System.Globalization;
 /// <summary>
 /// The game's own resident memory, measured on the real program: a dungeon 6 battle of the game's executable run for a
 /// number of frames (--level 6 --frames N --memory-report FILE) against a bare Raylib-cs window run for as many, in
-/// turns, each its own process. At its last frame each writes its mappings; the share is the game's resident memory
+/// turns, each its own process, the window without ICU as the game. At its last frame each writes its mappings; the share is the game's resident memory
 /// minus the bare window's, and the table sets both apart by what the memory holds.
 /// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-memory [frames] [runs] [GAME...]
 /// (GAME is a game's executable, by default the Release build beside this program; a published archive's is the one
@@ -94,16 +94,18 @@ public static class MemoryShareBenchmark
             var arguments = new List<string>();
             if (self.EndsWith("dotnet", StringComparison.Ordinal)) arguments.Add(typeof(BareWindow).Assembly.Location);
             arguments.AddRange(["bare-window", frames.ToString(CultureInfo.InvariantCulture), file]);
-            RunToExit(self, [.. arguments]);
+            // Without ICU, as the game runs: a library the game never loads is no part of its share.
+            RunToExit(self, [.. arguments], ("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT", "1"));
             return Read(file);
         }
         finally { File.Delete(file); }
     }
 
-    private static void RunToExit(string file, string[] arguments)
+    private static void RunToExit(string file, string[] arguments, params (string name, string value)[] environment)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in arguments) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         using var p = Process.Start(info)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
