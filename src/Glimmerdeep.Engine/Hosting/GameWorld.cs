@@ -143,7 +143,13 @@ public sealed class GameWorld
     // Set when the game passed a loading point this frame; the window host takes it at the frame's end.
     private bool loadingPointPassed;
 
-    internal void PassLoadingPoint() => loadingPointPassed = true;
+    internal void PassLoadingPoint()
+    {
+        loadingPointPassed = true;
+        // What comes next is asked for from here on; what was asked before (every screen's pictures, when the menus are
+        // built) waits for the loading point of its own showing.
+        Resources.ForgetAskedPictures();
+    }
 
     internal bool TakeLoadingPoint()
     {
