@@ -88,7 +88,7 @@ public sealed class RaylibRenderer : IDisposable
             text = textLoading.GetAwaiter().GetResult();
             text.Released = raster =>
             {
-                if (raster.NativeHandle is TextPlacement { ownTexture: true } own) Raylib.UnloadTexture(own.texture);
+                if (raster.NativeHandle is TextPlacement placement) textAtlas.Release(placement);
                 raster.NativeHandle = null;
             };
             return text;
@@ -110,16 +110,16 @@ public sealed class RaylibRenderer : IDisposable
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
         ppu = viewport.Height / (2f * half);
-        Bind(Shapes);
-        Raylib.DrawRectangleRec(viewport, ToRl(cam?.backgroundColor ?? Color.Black));
-        Raylib.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        // One clear paints the game's background; black bars drawn last cover whatever reaches past a letterboxed
+        // viewport. No scissor: each change of it would flush the batch to the driver once more.
+        Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
         long collecting = Stopwatch.GetTimestamp();
         list.Collect(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
         Plan(world);
         foreach (int i in batching.Result) Submit(planned[i]);
         UseMaterial(null);
-        Raylib.EndScissorMode();
+        DrawBars();
         text?.Trim(world.FrameCount);
         LastFirstShowings = pictures.Uploads + (int)((text?.RasterCount ?? 0) - rastersBefore);
         PrepareQueuedText(world);
@@ -249,8 +249,6 @@ public sealed class RaylibRenderer : IDisposable
             ref var p = ref planned[plannedCount];
             p = default;
             p.renderer = item.renderer;
-            p.batch.layer = item.layer;
-            p.batch.sortingOrder = item.renderer.sortingOrder;
             bool keep = item.renderer switch
             {
                 SpriteRenderer s => PlanSprite(s, item, ref p),
@@ -354,6 +352,18 @@ public sealed class RaylibRenderer : IDisposable
         p.source = placement.source;
         p.colour = ToRl(l.color);
         return PlanQuad(ref p, at, w, h, pivot, -item.rotation);
+    }
+
+    private void DrawBars()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (viewport.X <= 0 && viewport.Y <= 0 && viewport.Width >= w && viewport.Height >= h) return;
+        Bind(Shapes);
+        var black = new RlColor(0, 0, 0, 255);
+        if (viewport.X > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, viewport.X, h), black);
+        if (viewport.X + viewport.Width < w) Raylib.DrawRectangleRec(new Rectangle(viewport.X + viewport.Width, 0, w - viewport.X - viewport.Width, h), black);
+        if (viewport.Y > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, w, viewport.Y), black);
+        if (viewport.Y + viewport.Height < h) Raylib.DrawRectangleRec(new Rectangle(0, viewport.Y + viewport.Height, w, h - viewport.Y - viewport.Height), black);
     }
 
     private void Submit(in Planned p)

@@ -50,26 +50,29 @@ public class DrawingTests
         Assert.Equal(drawn ? new[] { "sprite", "label", "line" } : new[] { "line" }, names);
     }
 
-    // Items as "texture@x" (a 10 x 10 box at x, 0), "~" for a particle system; "|" starts another sorting order.
+    // Items as "texture@x" (a 10 x 10 box at x, 0), "~" for a line (unknown area); "|" starts another sorting order,
+    // which matters only where boxes overlap.
     [Theory]
     [InlineData("A@0 B@20 A@40 B@60", "A@0 A@40 B@20 B@60")]
     [InlineData("A@0 B@5 A@10", "A@0 B@5 A@10")]
     [InlineData("A@0 B@20 A@25 A@50", "A@0 A@50 B@20 A@25")]
     [InlineData("A@0 ~ A@40", "A@0 ~ A@40")]
-    [InlineData("A@0 B@20 | A@40", "A@0 B@20 A@40")]
-    [InlineData("B@0 A@20 | A@40 B@60 A@80", "B@0 A@20 A@40 A@80 B@60")]
+    [InlineData("A@0 B@20 | A@40", "A@0 A@40 B@20")]
+    [InlineData("B@0 A@20 | A@40 B@60 A@80", "B@0 B@60 A@20 A@40 A@80")]
+    [InlineData("A@0 | B@5 | A@8 | B@30", "A@0 B@5 B@30 A@8")]
+    // A draw held back by an overlap goes in a later batch of its texture.
+    [InlineData("A@0 B@5 A@12 B@30 A@50", "A@0 A@50 B@5 B@30 A@12")]
     public void DrawsOfOneTextureJoinOnlyWhenTheyOverlapNothingTheyPass(string sorted, string drawn)
     {
         var items = new List<BatchItem>();
         var names = new List<string>();
-        int order = 0;
         foreach (var token in sorted.Split(' '))
         {
-            if (token == "|") { order++; continue; }
+            if (token == "|") continue;
             names.Add(token);
-            if (token == "~") { items.Add(new BatchItem { sortingOrder = order, key = ulong.MaxValue }); continue; }
+            if (token == "~") { items.Add(new BatchItem { key = ulong.MaxValue }); continue; }
             var (texture, x) = (token[0], int.Parse(token[2..]));
-            items.Add(new BatchItem { sortingOrder = order, key = texture, bounds = new Raylib_cs.Rectangle(x, 0, 10, 10), movable = true });
+            items.Add(new BatchItem { key = texture, bounds = new Raylib_cs.Rectangle(x, 0, 10, 10), movable = true });
         }
         var batching = new BatchOrder();
         batching.Order(items.ToArray());
