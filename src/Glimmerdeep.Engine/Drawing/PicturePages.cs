@@ -221,8 +221,17 @@ internal sealed unsafe class PicturePages : IDisposable
         return next;
     }
 
-    /// <summary>The picture's RGBA rows at the upload size, in native memory the caller frees.</summary>
+    /// <summary>The picture's RGBA rows at the upload size, in native memory the caller frees; notes whether it is opaque.</summary>
     private bool TryLoadPixels(Texture2D texture, out byte* pixels, out int w, out int h)
+    {
+        if (!TryReadPixels(texture, out pixels, out w, out h)) return false;
+        texture.opaque = true;
+        for (long i = 3, end = (long)w * h * 4; i < end; i += 4)
+            if (pixels[i] != 255) { texture.opaque = false; break; }
+        return true;
+    }
+
+    private bool TryReadPixels(Texture2D texture, out byte* pixels, out int w, out int h)
     {
         w = SizeOf(texture.width);
         h = SizeOf(texture.height);

@@ -122,23 +122,35 @@ public sealed class RaylibRenderer : IDisposable
         DrawBars();
         text?.Trim(world.FrameCount);
         LastFirstShowings = pictures.Uploads + (int)((text?.RasterCount ?? 0) - rastersBefore);
-        PrepareQueuedText(world);
+        PrepareQueued(world);
     }
 
     private const double PrepareBudgetMs = 1.5;
+    // While the view is covered the frame draws almost nothing: preparing can take more of it.
+    private const double CoveredPrepareBudgetMs = 3;
 
-    /// <summary>Rasterises and places queued labels' text until the frame's small budget is spent; the rest waits a frame.</summary>
-    private void PrepareQueuedText(GameWorld world)
+    /// <summary>
+    /// Uploads queued pictures and rasterises and places queued labels' text until the frame's small budget is spent;
+    /// the rest waits a frame.
+    /// </summary>
+    private void PrepareQueued(GameWorld world)
     {
-        var queue = world.TextToPrepare;
-        if (queue.Count == 0 || text == null) return;
+        var queue = world.ToPrepare;
+        if (queue.Count == 0) return;
         long start = Stopwatch.GetTimestamp();
-        while (queue.Count > 0 && FrameTiming.Milliseconds(Stopwatch.GetTimestamp() - start) < PrepareBudgetMs)
+        double budget = Covered ? CoveredPrepareBudgetMs : PrepareBudgetMs;
+        while (queue.Count > 0 && FrameTiming.Milliseconds(Stopwatch.GetTimestamp() - start) < budget)
         {
-            var label = queue.Dequeue();
-            if (label.gameObject.IsDestroyed || string.IsNullOrEmpty(label.text)) continue;
-            var raster = text.RasterFor(label, ppu, world.FrameCount);
-            if (raster != null && raster.NativeHandle is not TextPlacement) raster.NativeHandle = textAtlas.Place(raster);
+            var item = queue.Dequeue();
+            if (item.gameObject.IsDestroyed) continue;
+
+            // A prepared picture counts as drawn, so the next loading point packs it with the rest of the screen.
+            if (item is SpriteRenderer { sprite.texture: { } picture }) TryPicture(picture, out _);
+            else if (item is TextLabel label && text != null && !string.IsNullOrEmpty(label.text))
+            {
+                var raster = text.RasterFor(label, ppu, world.FrameCount);
+                if (raster != null && raster.NativeHandle is not TextPlacement) raster.NativeHandle = textAtlas.Place(raster);
+            }
         }
     }
 
@@ -239,7 +251,9 @@ public sealed class RaylibRenderer : IDisposable
     private void Plan(GameWorld world)
     {
         plannedCount = 0;
-        foreach (ref readonly var item in list.Entries)
+        var entries = list.Entries;
+        Covered = CoveringPicture(entries, out int from) && from == entries.Length - 1;
+        foreach (ref readonly var item in entries[from..])
         {
             if (plannedCount == planned.Length)
             {
@@ -259,6 +273,33 @@ public sealed class RaylibRenderer : IDisposable
             if (keep) batchItems[plannedCount++] = p.batch;
         }
         batching.Order(batchItems.AsSpan(0, plannedCount));
+    }
+
+    /// <summary>Nothing shows this frame but one opaque picture over the whole view (the veil of a screen change at its darkest).</summary>
+    public bool Covered { get; private set; }
+
+    /// <summary>
+    /// Finds the last opaque picture that covers the whole viewport: what is drawn before it cannot be seen, so it is
+    /// neither drawn nor, for labels, rasterised.
+    /// </summary>
+    private bool CoveringPicture(ReadOnlySpan<DrawItem> entries, out int index)
+    {
+        for (index = entries.Length - 1; index >= 0; index--)
+        {
+            ref readonly var item = ref entries[index];
+            if (item.renderer is not SpriteRenderer { sprite: { } sprite } s || s.color.a < 1f || item.rotation != 0f
+                || s.material is { kind: not MaterialKind.Standard } || sprite.texture is not { opaque: true, NativeHandle: not null })
+                continue;
+            float w = MathF.Abs(sprite.WorldWidth * item.scale.X * ppu), h = MathF.Abs(sprite.WorldHeight * item.scale.Y * ppu);
+            var at = ToScreen(item.position);
+            // Filtering softens the picture's outer half texel: only what lies inside that counts as covered.
+            float insetX = w / sprite.texture.width, insetY = h / sprite.texture.height;
+            if (at.X - w / 2 + insetX <= viewport.X && at.X + w / 2 - insetX >= viewport.X + viewport.Width
+                && at.Y - h / 2 + insetY <= viewport.Y && at.Y + h / 2 - insetY >= viewport.Y + viewport.Height)
+                return true;
+        }
+        index = 0;
+        return false;
     }
 
     private bool PlanQuad(ref Planned p, Vector2 at, float w, float h, Vector2 pivot, float rotation)
