@@ -126,8 +126,8 @@ internal sealed unsafe class PicturePages : IDisposable
     /// <summary>
     /// At a loading point: frees a page less than half of whose pictures are wanted when the pictures asked for anew
     /// (<paramref name="fresh"/>, another dungeon's) would fill at least half of it, and the pictures uploaded on their
-    /// own; then packs every wanted picture that is on no page into the room pages keep, or into new pages. A few
-    /// new pictures (a card's other states) leave a page standing.
+    /// own; then packs every wanted picture that is on no page into the room pages keep, or, when they do not all fit
+    /// there, packs all wanted pictures afresh. A few new pictures (a card's other states) leave a page standing.
     /// </summary>
     public void Pack(IReadOnlySet<Texture2D> wanted, int fresh)
     {
@@ -145,14 +145,27 @@ internal sealed unsafe class PicturePages : IDisposable
 
         toPack.Clear();
         foreach (var t in wanted) if (t.NativeHandle == null && !failed.Contains(t)) toPack.Add(t);
-        // Tallest first: shelves waste least.
-        toPack.Sort((a, b) => SizeOf(b.height).CompareTo(SizeOf(a.height)));
-        // What fits in the room the pages keep goes there; the rest makes new pages.
+        SortTallestFirst();
+        // What fits in the room the pages keep goes there. What does not would start a page of its own beside them,
+        // a texture switch in every frame that shows both: then every wanted picture is packed afresh, together.
         if (pages.Count > 0)
+        {
             toPack.RemoveAll(t => TryLoadPixels(t, out var pixels, out int w, out int h) && PlacedInRoomLeft(t, pixels, w, h) || failed.Contains(t));
+            if (toPack.Count > 0)
+            {
+                foreach (var page in pages) Free(page);
+                pages.Clear();
+                toPack.Clear();
+                foreach (var t in wanted) if (!failed.Contains(t)) toPack.Add(t);
+                SortTallestFirst();
+            }
+        }
         int start = 0;
         while (start < toPack.Count) start = PackPage(start);
     }
+
+    // Tallest first: shelves waste least.
+    private void SortTallestFirst() => toPack.Sort((a, b) => SizeOf(b.height).CompareTo(SizeOf(a.height)));
 
     private int SizeOf(int side) => Half && side >= 64 ? Math.Max(1, side / 2) : side;
 
