@@ -110,17 +110,18 @@ public sealed class RaylibRenderer : IDisposable
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
         ppu = viewport.Height / (2f * half);
-        // One clear paints the game's background; black bars drawn last cover whatever reaches past a letterboxed
-        // viewport. No scissor: each change of it would flush the batch to the driver once more.
-        Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
         long collecting = Stopwatch.GetTimestamp();
         list.Collect(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
         Plan(world);
+        // One clear paints the game's background, unless an opaque picture covers the view; black bars drawn last cover
+        // whatever reaches past a letterboxed viewport. No scissor: each change of it would flush the batch once more.
+        if (!viewCovered) Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
         foreach (int i in batching.Result) Submit(planned[i]);
         UseMaterial(null);
         DrawBars();
-        text?.Trim(world.FrameCount);
+        // Looking through the whole text cache each frame would cost more than the pictures it frees.
+        if (world.FrameCount % 30 == 0) text?.Trim(world.FrameCount);
         LastFirstShowings = pictures.Uploads + (int)((text?.RasterCount ?? 0) - rastersBefore);
         PrepareQueued(world);
     }
@@ -252,7 +253,8 @@ public sealed class RaylibRenderer : IDisposable
     {
         plannedCount = 0;
         var entries = list.Entries;
-        Covered = CoveringPicture(entries, out int from) && from == entries.Length - 1;
+        viewCovered = CoveringPicture(entries, out int from);
+        Covered = viewCovered && from == entries.Length - 1;
         foreach (ref readonly var item in entries[from..])
         {
             if (plannedCount == planned.Length)
@@ -277,6 +279,9 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>Nothing shows this frame but one opaque picture over the whole view (the veil of a screen change at its darkest).</summary>
     public bool Covered { get; private set; }
+
+    // An opaque picture covers the viewport this frame: nothing behind it shows, the background colour included.
+    private bool viewCovered;
 
     /// <summary>
     /// Finds the last opaque picture that covers the whole viewport: what is drawn before it cannot be seen, so it is
