@@ -20,6 +20,9 @@ public static class WindowBattleBenchmark
             switches = new double[capacity];
         public int count, seen, allocatingFrames, steadyFrames, steadyAllocatingFrames;
         public long steadyAllocated;
+        /// <summary>What the frames allocated, loading points left out: the moves' share, with the moves' count below.</summary>
+        public long playAllocated;
+        public int movesBefore;
         public long allocated, previousStamp;
         public double lastPause;
         public long previousAllocated;
@@ -53,7 +56,11 @@ public static class WindowBattleBenchmark
             long stamp = Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             double pauseNow = GC.GetTotalPauseDuration().TotalMilliseconds;
-            if (++seen == warmUp) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            if (++seen == warmUp)
+            {
+                cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                movesBefore = bot?.moves ?? 0;
+            }
             if (seen > warmUp && count < capacity)
             {
                 update[count] = t.updateMs;
@@ -76,6 +83,7 @@ public static class WindowBattleBenchmark
                 long delta = bytes - previousAllocated;
                 allocated += delta;
                 if (delta > 0) allocatingFrames++;
+                if (!t.loadingPoint) playAllocated += delta;
                 if (Bot.SteadyFrame && !t.loadingPoint && t.firstShowings == 0)
                 {
                     steadyFrames++;
@@ -105,6 +113,7 @@ public static class WindowBattleBenchmark
     private sealed class Bot : Component
     {
         public bool inGameOver;
+        public int moves;
         private static readonly Direction[] directions = { Direction.UP, Direction.DOWN, Direction.LEFT, Direction.RIGHT };
         private readonly Direction[] best = new Direction[4];
         private readonly Random pick = new(6);
@@ -147,7 +156,9 @@ public static class WindowBattleBenchmark
                 if (score > bestScore) { bestScore = score; n = 0; }
                 if (score == bestScore) best[n++] = d;
             }
-            if (n > 0) control.ProcessKeyboardInput(best[pick.Next(n)]);
+            if (n == 0) return;
+            control.ProcessKeyboardInput(best[pick.Next(n)]);
+            moves++;
         }
     }
 
@@ -174,6 +185,8 @@ public static class WindowBattleBenchmark
         Console.WriteLine($"texture switches per battle frame: median {Percentile(battle.switches, battle.count, 0.5):0}, 99th percentile {Percentile(battle.switches, battle.count, 0.99):0}, most {Percentile(battle.switches, battle.count, 1):0}; empty window {Percentile(empty.switches, empty.count, 0.5):0}");
         Console.WriteLine($"steady battle frames (waiting for the next move, nothing moving, nothing shown for the first time): {battle.steadyFrames}, of which {battle.steadyAllocatingFrames} allocated, {battle.steadyAllocated} bytes in all");
         Console.WriteLine($"allocated {battle.allocated / (double)battle.count:0} bytes per battle frame on average; {battle.allocatingFrames} of {battle.count} frames allocated; empty window {empty.allocated / (double)empty.count:0} bytes per frame");
+        int moves = (battle.bot?.moves ?? 0) - battle.movesBefore;
+        if (moves > 0) Console.WriteLine($"allocated {battle.playAllocated / (double)moves:0} bytes per move on average (the frames of play, loading points left out) over {moves} moves");
         Console.WriteLine($"longest garbage-collection pause during play {battle.LongestPauseDuringPlay:0.000} ms over {battle.count} battle frames; collections in the whole run gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         Console.WriteLine($"loading points (a battle dealt, a screen arriving): {battle.loadingPoints}, where memory is tidied after the present; longest pause there {battle.longestPauseAtLoadingPoint:0.000} ms");
         Console.WriteLine($"process CPU (all threads, the driver's rasteriser threads included) {(battle.cpuAtEnd - battle.cpuAtStart).TotalMilliseconds / battle.count:0.00} ms per battle frame, {(empty.cpuAtEnd - empty.cpuAtStart).TotalMilliseconds / empty.count:0.00} ms per empty frame");

@@ -57,6 +57,7 @@ public sealed class AnimatorController
     }
 
     internal State? GetState(string name) => states.TryGetValue(name, out var s) ? s : null;
+    internal Dictionary<string, State>.ValueCollection States => states.Values;
     internal string? StateForTrigger(string trigger) => triggers.TryGetValue(trigger, out var s) ? s : null;
     internal string? StateForBool(string flag, bool value) => bools.TryGetValue((flag, value), out var s) ? s : null;
 
@@ -99,6 +100,10 @@ public sealed class Animator : Component
             controllerValue = value;
             targets.Clear();
             stateTargets = null;
+            // Room for every clip's targets now, while the object is built, rather than in the frame a clip first plays.
+            if (value != null)
+                foreach (var s in value.States)
+                    if (s.clip is { tracks.Count: > 0 } clip) targets[clip] = new GameObject?[clip.tracks.Count];
             EnterEntry();
         }
     }
@@ -109,6 +114,21 @@ public sealed class Animator : Component
 
     protected internal override void OnDestroy() => World.ForgetDestroyedComponentsAtCommit();
     protected internal override void OnEnable() => EnterEntry();
+
+    private sealed record BuiltAnimator(object fields, KeyValuePair<string, bool>[] flags);
+
+    protected internal override object CaptureBuiltState() => new BuiltAnimator(base.CaptureBuiltState(), flags.ToArray());
+
+    protected internal override void RestoreBuiltState(object built)
+    {
+        var state = (BuiltAnimator)built;
+        // Whether it is on the world's list of playing animators is the world's to say, not the template's.
+        bool playing = isPlaying;
+        base.RestoreBuiltState(state.fields);
+        isPlaying = playing;
+        flags.Clear();
+        foreach (var (flag, value) in state.flags) flags[flag] = value;
+    }
 
     public void SetTrigger(string trigger)
     {

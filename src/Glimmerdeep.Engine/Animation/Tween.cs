@@ -18,7 +18,11 @@ public abstract class TweenBase
     public readonly double endTime;
     public readonly Ease ease;
     internal bool started;
+    private readonly int ownerLife;
     public bool IsFinished { get; internal set; }
+
+    /// <summary>The owner was destroyed or put away for reuse since the tween began.</summary>
+    internal bool OwnerGone => owner.IsDestroyed || owner.RetiredCount != ownerLife;
 
     protected TweenBase(GameObject owner, object property, double startTime, double duration, Ease ease)
     {
@@ -27,6 +31,7 @@ public abstract class TweenBase
         this.startTime = startTime;
         endTime = startTime + Math.Max(0, duration);
         this.ease = ease;
+        ownerLife = owner.RetiredCount;
     }
 
     public void Cancel() => IsFinished = true;
@@ -96,7 +101,7 @@ public sealed class TweenManager : IFrameSystem
         {
             var t = tweens[i];
             if (t.IsFinished) continue;
-            if (t.owner.IsDestroyed) { t.IsFinished = true; continue; }
+            if (t.OwnerGone) { t.IsFinished = true; continue; }
             if (now < t.startTime) continue;
             if (!t.started) Start(t);
             float f = t.endTime <= t.startTime ? 1f : (float)Math.Clamp((now - t.startTime) / (t.endTime - t.startTime), 0, 1);

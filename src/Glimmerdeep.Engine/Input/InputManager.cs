@@ -152,6 +152,19 @@ public sealed class InputManager : IFrameSystem
         }
     }
 
+    /// <summary>An object put away for reuse, or a child of it, gets no release or leave from what began before.</summary>
+    internal void Forget(GameObject root)
+    {
+        if (IsWithin(hovered, root)) hovered = null;
+        if (IsWithin(captured, root)) captured = null;
+    }
+
+    private static bool IsWithin(GameObject? o, GameObject root)
+    {
+        for (; o != null; o = o.Parent) if (o == root) return true;
+        return false;
+    }
+
     /// <summary>The nearest object whose input area holds the screen point: smaller depth first, then the later created.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
     {

@@ -8,6 +8,10 @@ public abstract class Component
     private GameObject? owner;
     internal bool started;
     internal bool destroyed;
+    // Put away with a copy kept for reuse: off the waiting starts until the copy is taken out.
+    internal bool parked;
+    // On the scene's list of waiting starts, so a copy taken out again is listed once.
+    internal bool waitingForStart;
     internal long addedIndex;
     internal readonly List<Routine> routines = new();
 
@@ -71,6 +75,15 @@ public abstract class Component
         for (int i = routines.Count - 1; i >= 0; i--) routines[i].Cancel();
         routines.Clear();
     }
+
+    /// <summary>
+    /// A copy of this component's state as its template built it, for <see cref="RestoreBuiltState"/>. By default a
+    /// shallow copy of its fields; a component whose read-only collections change as it runs keeps their contents too.
+    /// </summary>
+    protected internal virtual object CaptureBuiltState() => MemberwiseClone();
+
+    /// <summary>Puts back the state <see cref="CaptureBuiltState"/> took: every field a subclass declares that can be assigned.</summary>
+    protected internal virtual void RestoreBuiltState(object built) => BuiltFields.CopyInto((Component)built, this);
 
     /// <summary>Finds the active object named "GameManager" and its component of type T.</summary>
     public T? FindOnGameManager<T>() where T : class => GameObject.Find("GameManager")?.GetComponent<T>();

@@ -13,8 +13,13 @@ public sealed class GameObject
     public string tag = "Untagged";
     public readonly Transform transform;
     public readonly GameWorld World;
-    /// <summary>Creation order, the tie-breaker for hit tests and drawing at equal depth.</summary>
-    public readonly long CreationIndex;
+    /// <summary>Creation order, the tie-breaker for hit tests and drawing at equal depth; a reused copy counts as new.</summary>
+    public long CreationIndex { get; internal set; }
+    /// <summary>
+    /// How often this object was put away for reuse. Its routines and tweens end then, as at a destruction; code that
+    /// keeps an object across time compares the count to know it still holds the same life.
+    /// </summary>
+    public int RetiredCount { get; internal set; }
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -179,6 +184,8 @@ public sealed class GameObject
     }
 
     internal void RemoveComponent(Component c) => components.Remove(c);
+
+    internal List<Component> OwnComponents => components;
 
     internal void CopyComponents(List<Component> into) => into.AddRange(components);
 

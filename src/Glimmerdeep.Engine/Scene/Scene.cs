@@ -46,9 +46,8 @@ public sealed class Scene
 
     internal void Track(Component c)
     {
-        startsDue = true;
         c.addedIndex = addedCounter++;
-        pendingStart.Add(c);
+        WaitForStart(c);
     }
 
     private long addedCounter;
@@ -106,13 +105,62 @@ public sealed class Scene
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var c in go.Components)
-        {
-            for (int i = c.routines.Count - 1; i >= 0; i--) c.routines[i].Cancel();
-            c.routines.Clear();
-        }
-        foreach (var child in go.children) MarkDestroyed(child);
+        // Index loops: the read-only views would box an enumerator per object.
+        var components = go.OwnComponents;
+        for (int i = 0; i < components.Count; i++) components[i].StopAllCoroutines();
+        var children = go.children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
+
+    /// <summary>
+    /// A component of a copy brought back to its built state waits for its Start again, and then updates after the
+    /// components that exist now, as a newly added one would.
+    /// </summary>
+    internal void Rearm(Component c)
+    {
+        if (c.started) RemoveFromUpdates(c);
+        c.started = false;
+        c.parked = false;
+        c.addedIndex = addedCounter++;
+        WaitForStart(c);
+    }
+
+    /// <summary>A component of a copy put away waits for no Start until the copy is taken out again.</summary>
+    internal void Park(Component c)
+    {
+        c.parked = true;
+        // The next pass over the waiting starts lets it go.
+        startsDue = true;
+    }
+
+    private static bool LetGo(Component c, bool go)
+    {
+        if (go) c.waitingForStart = false;
+        return go;
+    }
+
+    private void WaitForStart(Component c)
+    {
+        startsDue = true;
+        if (c.waitingForStart) return;
+        c.waitingForStart = true;
+        pendingStart.Add(c);
+    }
+
+    private void RemoveFromUpdates(Component c)
+    {
+        if (!c.WantsUpdate) return;
+        int low = 0, high = updatable.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (updatable[mid].addedIndex < c.addedIndex) low = mid + 1; else high = mid;
+        }
+        if (low < updatable.Count && updatable[low] == c) updatable.RemoveAt(low);
+    }
+
+    /// <summary>Gives a reused object the next creation index, so it draws and hit-tests as the newest would.</summary>
+    internal void Renumber(GameObject go) => go.CreationIndex = creationCounter++;
 
     internal void RunStarts()
     {
@@ -122,14 +170,14 @@ public sealed class Scene
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
-            if (c.destroyed || c.started) continue;
+            if (c.destroyed || c.started || c.parked) continue;
             if (!c.isActiveAndEnabled) continue;
             c.started = true;
             Updates(c);
             try { c.Start(); }
             catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in Start of " + c.GetType().Name + " on " + c.gameObject.name + ": " + e); }
         }
-        pendingStart.RemoveAll(static c => c.started || c.destroyed);
+        pendingStart.RemoveAll(static c => LetGo(c, c.started || c.destroyed || c.parked));
     }
 
     internal void RunUpdates()
@@ -154,7 +202,7 @@ public sealed class Scene
         roots.RemoveAll(static o => o.IsDestroyed);
         world.CompactRegistries();
         updatable.RemoveAll(static c => c.destroyed);
-        pendingStart.RemoveAll(static c => c.destroyed);
+        pendingStart.RemoveAll(static c => LetGo(c, c.destroyed));
     }
 
     private void Remove(GameObject go)

@@ -21,6 +21,8 @@ public sealed class Routine
     internal long queuedFrame;
     internal Routine? awaited;
     internal Task? awaitedTask;
+    // The owner's life when the routine began: putting the owner away for reuse ends it like a destruction.
+    private readonly int ownerLife;
 
     public RoutineState State { get; internal set; } = RoutineState.Waiting;
     public bool IsFinished => State is RoutineState.Done or RoutineState.Cancelled;
@@ -30,9 +32,18 @@ public sealed class Routine
         this.owner = owner;
         this.ownerObject = ownerObject;
         this.body = body;
+        ownerLife = (ownerObject ?? owner?.gameObject)?.RetiredCount ?? 0;
     }
 
-    internal bool OwnerGone => (owner != null && (owner.destroyed || owner.gameObject.IsDestroyed)) || (ownerObject != null && ownerObject.IsDestroyed);
+    internal bool OwnerGone
+    {
+        get
+        {
+            if (owner != null && owner.destroyed) return true;
+            var o = ownerObject ?? owner?.gameObject;
+            return o != null && (o.IsDestroyed || o.RetiredCount != ownerLife);
+        }
+    }
 
     public void Cancel()
     {

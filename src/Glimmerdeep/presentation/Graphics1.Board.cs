@@ -11,6 +11,26 @@ public partial class Graphics1
     public Template? cardTemplate;
     public CardDimentions? cardDimentions;
 
+    /// <summary>Card objects come and go every move: a dead card's object is put away here and shows the next dealt card.</summary>
+    private TemplatePool? cardObjectPool;
+    // A 4 x 4 field restarted keeps all its objects, with room for the dying ones a move leaves behind.
+    private const int CardObjectsKept = 24;
+
+    private TemplatePool? CardObjectPool =>
+        cardTemplate == null ? null : cardObjectPool?.Template == cardTemplate ? cardObjectPool : cardObjectPool = new TemplatePool(cardTemplate, CardObjectsKept);
+
+    /// <summary>Ends a card object's life: its object is put away for the next card, or destroyed when it is not the pool's.</summary>
+    public void ReleaseCardObject(GameObject cardObject)
+    {
+        if (cardObjectPool != null) cardObjectPool.Give(cardObject);
+        else GameObject.Destroy(cardObject);
+    }
+
+    /// <summary>Whether a card object kept since it showed a card has died since: destroyed or put away (and maybe showing another card).</summary>
+    public static bool CardObjectDiedSince(GameObject cardObject, int retiredCount) => cardObject.IsDestroyed || cardObject.RetiredCount != retiredCount;
+
+    protected override void OnDestroy() => cardObjectPool?.Clear();
+
     protected LogicData? Battle => levelControl?.logicData;
 
     /// <summary>The board's delayed steps belong to the running battle and end with it.</summary>
@@ -69,7 +89,7 @@ public partial class Graphics1
     {
         if (cardTemplate == null || cardDimentions == null) return;
         var position = cardDimentions.GetCardPositionDependingOnRowAndColumn(cardData.row, cardData.column);
-        var cardObject = GameObject.Instantiate(cardTemplate, position, 0f);
+        var cardObject = CardObjectPool!.Take(position);
         if (Battle?.rowWidth == 4) cardObject.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
         var view = cardObject.GetComponent<CardGraphics>();
         view?.InitialiseAndCreateVisuals(cardData);

@@ -64,7 +64,7 @@ public partial class Graphics1
         if (flagged == null) return;
         PrintWrapper.Print("destroying a card object that does not match the board: " + flagged.name);
         cardObjectList.Remove(flagged);
-        GameObject.Destroy(flagged);
+        ReleaseCardObject(flagged);
     }
 
     protected static bool GridHolds(CardData[,] grid, CardData card)

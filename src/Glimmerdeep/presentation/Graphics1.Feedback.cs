@@ -10,14 +10,14 @@ public partial class Graphics1
     public void ShakeCardObject(CardData card)
     {
         var cardObject = GetCardObjectWithThisCardData(card);
-        if (cardObject != null) StartCoroutine(Shake(cardObject));
+        if (cardObject != null) StartCoroutine(Shake(cardObject, cardObject.RetiredCount));
     }
 
     /// <summary>Moves by offsets rather than to positions, so a slide that starts meanwhile is not undone.</summary>
-    private static IEnumerator Shake(GameObject cardObject)
+    private static IEnumerator Shake(GameObject cardObject, int life)
     {
         float elapsed = 0f, applied = 0f;
-        while (elapsed < RefusedMoveShakeSeconds && !cardObject.IsDestroyed)
+        while (elapsed < RefusedMoveShakeSeconds && !CardObjectDiedSince(cardObject, life))
         {
             float offset = 0.06f * MathF.Sin(elapsed / RefusedMoveShakeSeconds * MathF.PI * 6f) * (1f - elapsed / RefusedMoveShakeSeconds);
             cardObject.transform.position += new Vector3(offset - applied, 0f, 0f);
@@ -25,6 +25,6 @@ public partial class Graphics1
             yield return null;
             elapsed += Time.deltaTime;
         }
-        if (!cardObject.IsDestroyed) cardObject.transform.position -= new Vector3(applied, 0f, 0f);
+        if (!CardObjectDiedSince(cardObject, life)) cardObject.transform.position -= new Vector3(applied, 0f, 0f);
     }
 }

@@ -33,14 +33,15 @@ public partial class Graphics1
 
     private void AnimateCardDying(GameObject cardObject, float after)
     {
+        int life = cardObject.RetiredCount;
         BattleAfter(after, () =>
         {
-            if (cardObject.IsDestroyed) return;
+            if (CardObjectDiedSince(cardObject, life)) return;
             cardObject.GetComponent<CardGraphics>()?.ShowDeath();
         });
         BattleAfter(after + 0.3f, () =>
         {
-            if (!cardObject.IsDestroyed) GameObject.Destroy(cardObject);
+            if (!CardObjectDiedSince(cardObject, life)) ReleaseCardObject(cardObject);
         });
     }
 

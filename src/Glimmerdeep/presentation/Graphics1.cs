@@ -54,7 +54,7 @@ public partial class Graphics1 : Component
 
     public virtual void KillAllCardObjectsQuicklyAndRmoveFromList()
     {
-        foreach (var cardObject in cardObjectList) GameObject.Destroy(cardObject);
+        foreach (var cardObject in cardObjectList) ReleaseCardObject(cardObject);
         cardObjectList.Clear();
     }
 }

@@ -11,6 +11,8 @@ public class MoveGamobjectToTarget : Component
     public Vector3 directionToTarget;
     public Vector3 randomDirection;
 
+    // A card's object that dies is put away for the next card: the flight ends there, as at its destruction.
+    private int targetLife;
     private ParticleEmitter? particles;
     private TrailRenderer? trail;
 
@@ -20,6 +22,7 @@ public class MoveGamobjectToTarget : Component
         trail = GetComponent<TrailRenderer>();
         timeAllreadySpendMoving = 0f;
         if (target == null || target.IsDestroyed) return;
+        targetLife = target.RetiredCount;
         var toTarget = target.transform.position - transform.position;
         float distance = toTarget.Length();
         // A zero flight time would make the speed infinite; such a flight lands at once.
@@ -42,7 +45,7 @@ public class MoveGamobjectToTarget : Component
 
     protected override void Update()
     {
-        if (target == null || target.IsDestroyed || timeToMove <= 0f) return;
+        if (target == null || target.IsDestroyed || target.RetiredCount != targetLife || timeToMove <= 0f) return;
         float dt = Time.deltaTime;
         if (timeAllreadySpendMoving > 1.2f * timeToMove) particles?.Stop();
         if (timeAllreadySpendMoving > timeToMove && trail != null) trail.enabled = false;

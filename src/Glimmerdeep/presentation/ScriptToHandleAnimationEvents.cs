@@ -46,7 +46,8 @@ public class ScriptToHandleAnimationEvents : Component, IAnimationEventReceiver
     {
         var view = CardView;
         if (view?.thisCardData?.cardType == CARDS.CardType.CHARACTER) PrintWrapper.Print("main card died!");
-        GameObject.Destroy(view?.gameObject ?? gameObject);
+        if (view != null && graphics1 != null) graphics1.ReleaseCardObject(view.gameObject);
+        else GameObject.Destroy(view?.gameObject ?? gameObject);
     }
 
     public void UpdateCardVisualsAtRebirth() => CardView?.CreateOrRefreshVisuals();

@@ -43,11 +43,14 @@ public class BoardViewTests
         Assert.All(board.cardObjectList, o => Assert.Equal(new Vector3(0.75f, 0.75f, 1f), o.transform.localScale));
         var xs = board.cardObjectList.Select(o => MathF.Round(o.transform.position.X, 4)).Distinct().Order().ToArray();
         Assert.Equal(new[] { -1.1812f, -0.3938f, 0.3938f, 1.1812f }, xs.Select(x => MathF.Round(x, 4)).ToArray(), new ToleranceComparer(0.001f));
-        var old = board.cardObjectList.ToList();
+        var old = board.cardObjectList.ToDictionary(o => o, o => (o.RetiredCount, o.GetComponent<CardGraphics>()!.thisCardData));
         f.Level.StartOver();
         f.Game.Step();
-        Assert.All(old, o => Assert.True(o.IsDestroyed));
+        // The old objects died; put away, they show the new field's cards.
+        Assert.All(old, o => Assert.True(Graphics1.CardObjectDiedSince(o.Key, o.Value.RetiredCount)));
         Assert.Equal(16, board.cardObjectList.Count);
+        Assert.All(board.cardObjectList, o => Assert.True(Graphics1.CardObjectDiedSince(o, 0) == old.ContainsKey(o)));
+        Assert.All(board.cardObjectList, o => Assert.DoesNotContain(old.Values, v => v.thisCardData == o.GetComponent<CardGraphics>()!.thisCardData));
     }
 
     [Fact]
@@ -133,6 +136,7 @@ public class BoardViewTests
         f.Game.Advance(1f);
         var board = Board(f);
         var missing = board.GetCardObjectWithThisCardData(f[0, 0])!;
+        int life = missing.RetiredCount;
         board.cardObjectList.Remove(missing);
         var stranger = new CardData { cardType = CARDS.CardType.COIN, cardSubType = CARDS.CardSubType.COIN };
         board.StartCoroutine(board.CreateCardAfterDelay(0f, stranger, false));
@@ -146,7 +150,7 @@ public class BoardViewTests
         Assert.Contains("ERROR: too many cards on the screen", f.Game.Errors);
         f.Game.Step();
         // One surplus object per check: the last one found, the stray scene object, goes first.
-        Assert.True(missing.IsDestroyed);
+        Assert.True(Graphics1.CardObjectDiedSince(missing, life));
         board.CheckIfCardObjectsMatchCardDataArray();
         f.Game.Step();
         Assert.Equal(9, board.cardObjectList.Count);

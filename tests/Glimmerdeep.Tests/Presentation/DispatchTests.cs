@@ -244,6 +244,7 @@ public class DispatchTests
         var board = f.Game.Get<Graphics1>();
         var card = f[2, 0];
         var first = board.GetCardObjectWithThisCardData(card)!;
+        int life = first.RetiredCount;
         var twin = GameObject.Instantiate(board.cardTemplate!, first.transform.position, 0f);
         twin.GetComponent<CardGraphics>()!.InitialiseAndCreateVisuals(card);
         board.cardObjectList.Add(twin);
@@ -262,8 +263,9 @@ public class DispatchTests
         Send(f, card, new CardAnimationInstruction(HEALTH_TEXT_DECREASE, 0f));
         f.Game.Step();
         Assert.Equal("9", first.GetComponent<CardGraphics>()!.healthText!.text);
-        // The death clip's end destroys the card.
+        // The death clip's end ends the card's object: put away for the next card, hidden.
         f.Game.Advance(0.4f);
-        Assert.True(first.IsDestroyed);
+        Assert.True(Graphics1.CardObjectDiedSince(first, life));
+        Assert.False(first.activeInHierarchy);
     }
 }
