@@ -79,7 +79,7 @@ public static class MemoryShareBenchmark
         try
         {
             var file = Path.Combine(data, "memory.txt");
-            RunToExit(game, ["--level", "6", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "6", "--data-dir", Path.Combine(data, "data"), "--memory-report", file]);
+            ChildProcess.RunToExit(game, ["--level", "6", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "6", "--data-dir", Path.Combine(data, "data"), "--memory-report", file]);
             return Read(file);
         }
         finally { Directory.Delete(data, true); }
@@ -95,24 +95,10 @@ public static class MemoryShareBenchmark
             if (self.EndsWith("dotnet", StringComparison.Ordinal)) arguments.Add(typeof(BareWindow).Assembly.Location);
             arguments.AddRange(["bare-window", frames.ToString(CultureInfo.InvariantCulture), file]);
             // Without ICU, as the game runs: a library the game never loads is no part of its share.
-            RunToExit(self, [.. arguments], ("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT", "1"));
+            ChildProcess.RunToExit(self, [.. arguments], ("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT", "1"));
             return Read(file);
         }
         finally { File.Delete(file); }
-    }
-
-    private static void RunToExit(string file, string[] arguments, params (string name, string value)[] environment)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        foreach (var (name, value) in environment) info.Environment[name] = value;
-        using var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', arguments)} exited with {p.ExitCode}");
     }
 
     /// <summary>A memory report: the runtime's two lines, then the mappings, each a header line and its "Rss:" line among others.</summary>

@@ -89,18 +89,9 @@ public static class StartupBenchmark
 
     private static double TimeToExit(string file, string[] arguments)
     {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments) info.ArgumentList.Add(a);
         long started = Stopwatch.GetTimestamp();
-        using var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        p.WaitForExit();
-        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', arguments)} exited with {p.ExitCode}");
-        return ms;
+        ChildProcess.RunToExit(file, arguments);
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private static double Median(List<double> values)
