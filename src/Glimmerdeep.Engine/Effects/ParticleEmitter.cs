@@ -50,6 +50,7 @@ public sealed class ParticleEmitter : Renderer
     private float emitCarry;
     private bool emitting;
     private Random rng = new(1);
+    private bool reseed;
 
     public bool isEmitting => emitting;
     public bool isPlaying => emitting || count > 0;
@@ -62,12 +63,27 @@ public sealed class ParticleEmitter : Renderer
     {
         base.Awake();
         World.Emitters.Add(this);
-        rng = new Random(unchecked((int)gameObject.CreationIndex * 7919 + 17));
+        rng = NewRandom();
     }
 
     protected internal override void Start()
     {
+        // A reused copy draws the particles a new copy with its number would.
+        if (reseed) rng = NewRandom();
+        reseed = false;
         if (playOnAwake && !emitting && count == 0) Play();
+    }
+
+    private Random NewRandom() => new(unchecked((int)gameObject.CreationIndex * 7919 + 17));
+
+    /// <summary>Back to the built state with no live particles, keeping the particle buffer for the next play.</summary>
+    protected internal override void RestoreBuiltState(object built)
+    {
+        var buffer = particles;
+        base.RestoreBuiltState(built);
+        particles = buffer;
+        count = 0;
+        reseed = true;
     }
 
     protected internal override void OnDestroy()
