@@ -245,14 +245,16 @@ public partial class CardGraphics
         Catalogue.TakeEffect(template, CellCentre() with { Z = EffectDepth }, angle);
     }
 
-    private void Attached(Template? template, Vector3 localPosition)
+    /// <summary>A copy that moves with the card's picture, at <paramref name="localPosition"/> in it; ended with <see cref="TemplatesAndTextures.EndEffect"/>.</summary>
+    private GameObject? Attached(Template? template, Vector3 localPosition)
     {
-        if (template == null || objectForAnimations == null) return;
+        if (template == null || objectForAnimations == null) return null;
         var copy = Catalogue.TakeEffect(template, Vector3.Zero);
         copy.SetParent(objectForAnimations, keepWorldPosition: false);
         copy.transform.rotation = 0f;
         copy.transform.localScale = Vector3.One;
         copy.transform.localPosition = localPosition;
+        return copy;
     }
 
     /// <summary>Creates a travelling copy at <paramref name="start"/> that flies to <paramref name="target"/>.</summary>

@@ -33,6 +33,18 @@ public partial class TemplatesAndTextures
         if (copy.IsDestroyed) owner.poolOfCopy.Remove(copy);
     }
 
+    /// <summary>Ends the pooled copies attached under <paramref name="parent"/>, which is about to be put away or destroyed.</summary>
+    public void EndEffectsUnder(GameObject parent)
+    {
+        var children = parent.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (poolOfCopy.ContainsKey(child)) EndEffect(child);
+            else EndEffectsUnder(child);
+        }
+    }
+
     /// <summary>Copies destroyed with the card they were attached to, or by a restart, are let go.</summary>
     private void ForgetDestroyedCopies()
     {
