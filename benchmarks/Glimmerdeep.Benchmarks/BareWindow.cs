@@ -3,8 +3,9 @@ using Raylib_cs;
 
 /// <summary>
 /// The yardstick: a bare Raylib-cs window of the game's size that clears and presents frames and nothing else. It
-/// prints its resident memory at its last frame, so a benchmark can set the game's own share apart.
-/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- bare-window [frames]
+/// prints its resident memory at its last frame, and writes its mappings to a file when given one, so a benchmark can
+/// set the game's own share apart.
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- bare-window [frames] [report file]
 /// </summary>
 public static class BareWindow
 {
@@ -23,6 +24,7 @@ public static class BareWindow
             Raylib.EndDrawing();
         }
         using (var self = Process.GetCurrentProcess()) Console.WriteLine(ResidentPrefix + self.WorkingSet64);
+        if (args.Length > 2) File.WriteAllText(args[2], File.ReadAllText(MemoryReport.MappingsFile));
         Raylib.CloseWindow();
         return 0;
     }

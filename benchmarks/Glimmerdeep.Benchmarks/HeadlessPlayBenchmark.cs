@@ -31,8 +31,7 @@ public class HeadlessPlayBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        game = new HeadlessGame(seed: 1);
-        if (profileInMemory) game.World.Platform.FilesInMemory = new Dictionary<string, byte[]>();
+        game = new HeadlessGame(seed: 1, profileInMemory: profileInMemory);
         using var _ = game.Enter();
         menu = game.Get<MenuManager>();
         menu.gameAndCharacterData!.firstLaunch = false;

@@ -6,6 +6,8 @@ if (args.Length > 0 && args[0] == "window-battle") return WindowBattleBenchmark.
 // Start-up against a bare window: ... -- startup [runs] GAME...; the bare window alone: ... -- bare-window [frames]
 if (args.Length > 0 && args[0] == "startup") return StartupBenchmark.Run(args);
 if (args.Length > 0 && args[0] == "bare-window") return BareWindow.Run(args);
+// The game's own resident memory, its executable against a bare window: ... -- window-memory [frames] [runs] [GAME...]
+if (args.Length > 0 && args[0] == "window-memory") return MemoryShareBenchmark.Run(args);
 // The window measurement of the menus, screen changes and screens at rest: ... -- window-menu [changes]
 if (args.Length > 0 && args[0] == "window-menu") return WindowMenuBenchmark.Run(args);
 // The long soak of headless battles:  dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- soak [battles] [seed]

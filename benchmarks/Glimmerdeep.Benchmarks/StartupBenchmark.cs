@@ -7,7 +7,8 @@ using Glimmerdeep;
 /// machine. Each run starts a fresh process that quits after a frame limit; the time is from the start to its exit, so
 /// the window's closing counts for every contender alike. The first battle frame's number is found by playing the
 /// same start in a headless world with the game's fixed step, which a run with a frame limit uses too.
-/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- startup [runs] GAME [GAME...]
+/// A build other than this benchmark's may reach the battle on another frame: GAME@FRAME gives it.
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- startup [runs] GAME[@FRAME] [GAME[@FRAME]...]
 /// </summary>
 public static class StartupBenchmark
 {
@@ -17,10 +18,14 @@ public static class StartupBenchmark
     {
         int runs = 9;
         var games = new List<string>();
+        var frames = new List<int?>();
         foreach (var a in args.Skip(1))
         {
-            if (int.TryParse(a, out var r)) runs = Math.Max(1, r);
-            else games.Add(Path.GetFullPath(a));
+            if (int.TryParse(a, out var r)) { runs = Math.Max(1, r); continue; }
+            int at = a.LastIndexOf('@');
+            bool framed = at > 0 && int.TryParse(a[(at + 1)..], out var f) && f > 0;
+            games.Add(Path.GetFullPath(framed ? a[..at] : a));
+            frames.Add(framed ? int.Parse(a[(at + 1)..]) : null);
         }
         if (games.Count == 0 || games.Any(g => !File.Exists(g)))
         {
@@ -32,7 +37,8 @@ public static class StartupBenchmark
             Console.Error.WriteLine("startup needs a display (run it under xvfb-run on a machine without one)");
             return 1;
         }
-        int battleFrame = FirstBattleFrame();
+        int ownBattleFrame = FirstBattleFrame();
+        var battleFrames = frames.Select(f => f ?? ownBattleFrame).ToArray();
         var self = Environment.ProcessPath!;
         var selfArgs = self.EndsWith("dotnet", StringComparison.Ordinal) ? new[] { typeof(StartupBenchmark).Assembly.Location } : Array.Empty<string>();
         var data = Directory.CreateTempSubdirectory("glimmerdeep-startup-").FullName;
@@ -45,7 +51,7 @@ public static class StartupBenchmark
             for (int g = 0; g < games.Count; g++)
             {
                 first[g].Add(TimeToExit(games[g], ["--frames", "1", "--data-dir", Path.Combine(data, "first" + g)]));
-                battle[g].Add(TimeToExit(games[g], ["--level", Level.ToString(), "--frames", battleFrame.ToString(), "--data-dir", Path.Combine(data, "battle" + g)]));
+                battle[g].Add(TimeToExit(games[g], ["--level", Level.ToString(), "--frames", battleFrames[g].ToString(), "--data-dir", Path.Combine(data, "battle" + g)]));
             }
         }
         Directory.Delete(data, true);
@@ -56,7 +62,7 @@ public static class StartupBenchmark
         {
             Console.WriteLine($"  {games[g]}");
             Console.WriteLine($"    first drawn frame:                        {Median(first[g]):0} ({Median(first[g]) / bareMedian:0.00} x bare)");
-            Console.WriteLine($"    first battle frame (dungeon {Level}, frame {battleFrame}): {Median(battle[g]):0} ({Median(battle[g]) / bareMedian:0.00} x bare)");
+            Console.WriteLine($"    first battle frame (dungeon {Level}, frame {battleFrames[g]}): {Median(battle[g]):0} ({Median(battle[g]) / bareMedian:0.00} x bare)");
         }
         return 0;
     }

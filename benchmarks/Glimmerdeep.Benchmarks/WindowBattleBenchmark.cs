@@ -200,6 +200,13 @@ public static class WindowBattleBenchmark
         Console.WriteLine($"resident memory at the battle's last frame {battle.peakResident / (1024 * 1024)} MB; process peak {self.PeakWorkingSet64 / (1024 * 1024)} MB");
         if (bare > 0)
             Console.WriteLine($"a bare Raylib-cs window's resident memory {bare / (1024 * 1024)} MB, so the game's own share is {(battle.peakResident - bare) / (1024 * 1024)} MB (this process also holds the benchmark's runner)");
+        // The same share measured on the game's own executable, which holds nothing of the benchmark.
+        var game = MemoryShareBenchmark.DefaultGame();
+        if (File.Exists(game))
+        {
+            Console.WriteLine("the game's executable (" + game + ") against a bare window, each its own process:");
+            MemoryShareBenchmark.Print(MemoryShareBenchmark.MeasureBareWindow(frames), MemoryShareBenchmark.MeasureGame(game, frames));
+        }
         return 0;
     }
 

@@ -85,9 +85,18 @@ internal abstract class AnimationTrack
 
     protected static void SetColor(GameObject target, Color c, bool alphaOnly)
     {
-        var sr = target.GetComponent<SpriteRenderer>();
+        // The first live picture and label, as GetComponent finds them, in one look: resting poses set them every frame.
+        SpriteRenderer? sr = null;
+        TextLabel? label = null;
+        var components = target.OwnComponents;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.destroyed) continue;
+            if (sr == null && component is SpriteRenderer picture) sr = picture;
+            else if (label == null && component is TextLabel text) label = text;
+        }
         if (sr != null) sr.color = alphaOnly ? sr.color with { a = c.a } : c;
-        var label = target.GetComponent<TextLabel>();
         if (label != null) label.color = alphaOnly ? label.color with { a = c.a } : c;
     }
 }

@@ -20,6 +20,8 @@ public sealed class AnimatorController
 
     public string entryState;
     public string idleState;
+    // Counts the states added, so an animator can keep what it found about a state until the states change.
+    internal int statesChanged;
 
     public AnimatorController(string idleState = "Idle", AnimationClip? idleClip = null)
     {
@@ -32,6 +34,7 @@ public sealed class AnimatorController
     public AnimatorController AddState(string name, AnimationClip? clip, string? next = null)
     {
         states[name] = new State(name, clip, next);
+        statesChanged++;
         return this;
     }
 
@@ -89,6 +92,10 @@ public sealed class Animator : Component
     private float previousTime;
     // On the world's list of animators that advance; off it while there is nothing to play.
     internal bool isPlaying;
+    // The still pose found to follow itself, with the controller's states and idle state it was found with.
+    private AnimatorController.State? restingState;
+    private int restingStatesChanged;
+    private string? restingIdleState;
 
     public float speed = 1f;
 
@@ -193,6 +200,14 @@ public sealed class Animator : Component
         if (!isActiveAndEnabled) return !enabled && !destroyed && gameObject.activeInHierarchy;
         var clip = state.clip;
         if (clip == null) return false;
+        // The resting pose of most objects, applied again each frame as below without looking up what follows it.
+        if (ReferenceEquals(state, restingState) && previousTime < 0 && time == 0 && dt * speed >= 0
+            && clip.length == 0 && clip.events.Count == 0 && restingStatesChanged == controllerValue!.statesChanged
+            && ReferenceEquals(restingIdleState, controllerValue.idleState))
+        {
+            Sample(clip, 0);
+            return clip.tracks.Count > 0;
+        }
         float from = previousTime < 0 ? -1 : time;
         time += dt * speed;
         if (clip.loop && clip.length > 0)
@@ -221,6 +236,9 @@ public sealed class Animator : Component
         {
             time = 0;
             previousTime = -1;
+            restingState = state;
+            restingStatesChanged = controllerValue.statesChanged;
+            restingIdleState = controllerValue.idleState;
             return clip.tracks.Count > 0;
         }
         Enter(next);

@@ -124,19 +124,20 @@ internal sealed unsafe class PicturePages : IDisposable
     }
 
     /// <summary>
-    /// At a loading point: frees a page less than half of whose pictures are wanted when the pictures asked for anew
-    /// (<paramref name="fresh"/>, another dungeon's) would fill at least half of it, and the pictures uploaded on their
-    /// own; then packs every wanted picture that is on no page into the room pages keep, or into new pages. A few
-    /// new pictures (a card's other states) leave a page standing.
+    /// At a loading point: frees a page of which more than a quarter is no longer wanted (dungeons share about half
+    /// their cards, and another dungeon's take the place of the last one's), and the pictures uploaded on their own;
+    /// then packs every wanted picture that is on no page into the room pages keep, or into new pages. A page nearly
+    /// all of whose pictures are wanted stands, with the pictures shown first during play (a card's other states)
+    /// that it took in.
     /// </summary>
-    public void Pack(IReadOnlySet<Texture2D> wanted, int fresh)
+    public void Pack(IReadOnlySet<Texture2D> wanted)
     {
         for (int i = pages.Count - 1; i >= 0; i--)
         {
             var page = pages[i];
             int kept = 0;
             foreach (var t in page.pictures) if (wanted.Contains(t)) kept++;
-            if (kept * 2 >= page.pictures.Count || fresh * 2 < page.pictures.Count) continue;
+            if (kept * 4 >= page.pictures.Count * 3) continue;
             Free(page);
             pages.RemoveAt(i);
         }

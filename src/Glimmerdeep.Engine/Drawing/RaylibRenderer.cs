@@ -160,9 +160,9 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Packs the pictures the coming screen or battle asked for, and those drawn since the last loading point, into
-    /// atlas pages, freeing the pages that are no longer wanted when new pictures come, so first showings and frames
-    /// of play cost no decoding and few switches.
+    /// Packs the pictures the coming screen or battle asked for in this frame, and those on screen, into atlas pages, freeing the
+    /// pages that are mostly no longer wanted, so first showings and frames of play cost no decoding and few switches,
+    /// and another dungeon's pictures take the place of the last one's.
     /// </summary>
     public void PrepareLoadedPictures(GameWorld world)
     {
@@ -170,15 +170,11 @@ public sealed class RaylibRenderer : IDisposable
         EnsureShaders();
         wanted.Clear();
         world.Resources.TakeAskedPictures(wanted);
-        // Pictures asked again that are uploaded already (a dungeon started afresh) do not count as a new set.
-        int fresh = 0;
-        foreach (var t in wanted) if (t.NativeHandle == null) fresh++;
-        foreach (var t in world.Resources.LoadedTextures) if (t.lastDrawnFrame > lastLoadingPointFrame) wanted.Add(t);
-        pictures.Pack(wanted, fresh);
-        lastLoadingPointFrame = frame;
+        // And what this frame shows. Pictures drawn only before it belong to what the loading point replaces (the last
+        // dungeon's cards, the screen left), and go unless most of their page is wanted again.
+        foreach (var t in world.Resources.LoadedTextures) if (t.lastDrawnFrame == frame) wanted.Add(t);
+        pictures.Pack(wanted);
     }
-
-    private long lastLoadingPointFrame = -1;
 
     private bool TryPicture(Texture2D? tex, out PicturePlacement placement)
     {

@@ -12,7 +12,7 @@ public abstract class Renderer : Component
     public bool isVisible => isActiveAndEnabled && !gameObject.IsDestroyed;
 
     protected internal override void Awake() => World.Renderers.Add(this);
-    protected internal override void OnDestroy() => World.ForgetDestroyedComponentsAtCommit();
+    protected internal override void OnDestroy() => World.ForgetDestroyedRendererAtCommit();
 }
 
 /// <summary>Named drawing layers in drawing order; a game registers its order, "Default" always exists.</summary>

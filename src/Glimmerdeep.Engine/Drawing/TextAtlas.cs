@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -38,26 +39,42 @@ internal sealed class TextAtlas : IDisposable
     {
         int w = raster.width, h = raster.height;
         TextPlacement placement;
-        fixed (byte* pixels = raster.Pixels)
+        // Glyphs are drawn white: grey and alpha samples the same as the rasteriser's premultiplied RGBA, at half the memory.
+        byte* p = GreyAndAlpha(raster.Pixels);
+        try
         {
             if (w <= Side && h <= TallestPacked && TryReserve(w, h, out int x, out int y))
             {
                 EnsurePage();
                 var area = new Rectangle(x, y, w, h);
-                Raylib.UpdateTextureRec(page, area, pixels);
+                Raylib.UpdateTextureRec(page, area, p);
                 placement = new TextPlacement(page, area, ownTexture: false);
             }
             else
             {
-                var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
                 var own = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
                 placement = new TextPlacement(own, new Rectangle(0, 0, w, h), ownTexture: true);
             }
         }
+        finally { NativeMemory.Free(p); }
         // The texture holds its own copy now.
         raster.ReleasePixels();
         return placement;
+    }
+
+    /// <summary>The grey and alpha bytes of RGBA rows, in native memory the caller frees.</summary>
+    private static unsafe byte* GreyAndAlpha(ReadOnlySpan<byte> rgba)
+    {
+        int count = rgba.Length / 4;
+        var grey = (byte*)NativeMemory.Alloc((nuint)Math.Max(2, count * 2));
+        for (int i = 0; i < count; i++)
+        {
+            grey[2 * i] = rgba[4 * i];
+            grey[2 * i + 1] = rgba[4 * i + 3];
+        }
+        return grey;
     }
 
     private bool TryReserve(int w, int h, out int x, out int y)
@@ -85,6 +102,7 @@ internal sealed class TextAtlas : IDisposable
     {
         if (pageMade) return;
         var blank = Raylib.GenImageColor(Side, Side, new Raylib_cs.Color(255, 255, 255, 0));
+        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
         page = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);

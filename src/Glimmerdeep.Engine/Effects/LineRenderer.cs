@@ -92,6 +92,7 @@ public sealed class TrailRenderer : Renderer
     protected internal override void OnDestroy()
     {
         base.OnDestroy();
+        World.ForgetDestroyedComponentsAtCommit();
     }
 
     internal void Simulate()

@@ -103,6 +103,7 @@ public sealed class ParticleEmitter : Renderer
     protected internal override void OnDestroy()
     {
         base.OnDestroy();
+        World.ForgetDestroyedComponentsAtCommit();
     }
 
     public void Play()

@@ -116,17 +116,25 @@ public sealed class GameWorld
     public void Quit() => QuitRequested = true;
 
     // Destroyed cameras, renderers, animators and effects leave their lists in one pass at the end of the commit
-    // that destroyed them, rather than each in a search of its own: tearing down a board stays linear.
+    // that destroyed them, rather than each in a search of its own: tearing down a board stays linear. The long list
+    // of renderers (every hidden screen's) waits until a quarter of it is destroyed; drawing skips those.
     private bool registriesHoldDestroyed;
+    private int destroyedRenderers;
 
     internal void ForgetDestroyedComponentsAtCommit() => registriesHoldDestroyed = true;
 
+    internal void ForgetDestroyedRendererAtCommit() => destroyedRenderers++;
+
     internal void CompactRegistries()
     {
+        if (destroyedRenderers * 4 > Renderers.Count)
+        {
+            destroyedRenderers = 0;
+            Renderers.RemoveAll(static r => r.destroyed);
+        }
         if (!registriesHoldDestroyed) return;
         registriesHoldDestroyed = false;
         Cameras.RemoveAll(static c => c.destroyed);
-        Renderers.RemoveAll(static r => r.destroyed);
         PlayingAnimators.RemoveAll(static a => a.destroyed);
         Emitters.RemoveAll(static e => e.destroyed);
         Trails.RemoveAll(static t => t.destroyed);
@@ -135,7 +143,13 @@ public sealed class GameWorld
     // Set when the game passed a loading point this frame; the window host takes it at the frame's end.
     private bool loadingPointPassed;
 
-    internal void PassLoadingPoint() => loadingPointPassed = true;
+    internal void PassLoadingPoint()
+    {
+        loadingPointPassed = true;
+        // What comes next is asked for from here on; what was asked before (every screen's pictures, when the menus are
+        // built) waits for the loading point of its own showing.
+        Resources.ForgetAskedPictures();
+    }
 
     internal bool TakeLoadingPoint()
     {

@@ -29,8 +29,9 @@ internal static class QuietMemory
     public static bool BeginQuietPeriod(long budgetBytes)
     {
         EndQuietPeriod();
-        // The period itself only collects when it lacks room, which would let garbage of earlier periods pile up.
-        GC.Collect();
+        // The period itself only collects when it lacks room, which would let garbage of earlier periods pile up. An
+        // aggressive collection also gives the emptied regions back to the system; an ordinary one keeps them resident.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         try
         {
             if (GC.TryStartNoGCRegion(budgetBytes)) return true;

@@ -48,6 +48,7 @@ public sealed class WindowHost
     {
         // The fonts and the text engine's native libraries load while the window opens; the first label waits for them.
         var assets = world.Resources.Root;
+        NativeHeap.KeepLargeBlocksApart();
         var textLoading = Task.Run(() => TextRasterizer.Prepared(FontLibrary.ForAssets(assets)));
         float aspect = options.Width / (float)options.Height;
         Raylib.SetTraceLogLevel(RaylibAudio.NativeLogLevel);
@@ -72,6 +73,7 @@ public sealed class WindowHost
         var renderer = new RaylibRenderer(textLoading, RaylibRenderer.PictureCacheIn(world.Platform.DataFolder), world.Log);
         var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
+        bool picturesPrepared = false;
         try
         {
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -101,15 +103,24 @@ public sealed class WindowHost
                 long presented = Stopwatch.GetTimestamp();
                 // The first scene standing counts as a loading point too: start-up garbage goes before play. At a loading
                 // point the pictures the game has asked for are made ready and memory is tidied, out of play's way.
-                bool loadingPoint = world.TakeLoadingPoint() || frames == SettleFrames;
+                bool gameLoadingPoint = world.TakeLoadingPoint();
+                bool loadingPoint = gameLoadingPoint || frames == SettleFrames;
                 if (loadingPoint)
                 {
-                    renderer.PrepareLoadedPictures(world);
+                    // After one of the game's own loading points the settling frame only tidies memory: what the game asked
+                    // for is packed already, and much of it is not shown yet (a battle's cards are dealt face down).
+                    if (gameLoadingPoint || !picturesPrepared) renderer.PrepareLoadedPictures(world);
+                    picturesPrepared = true;
                     renderer.TidyTextAtlas();
+                    NativeHeap.GiveBackFreeMemory();
                     QuietMemory.BeginQuietPeriod(options.QuietAllocationBudget);
                 }
                 FrameTimed?.Invoke(new FrameTiming(updated - started, renderer.LastCollectTicks, drawn - updated, presented - drawn, loadingPoint, renderer.LastTextureSwitches, renderer.LastFirstShowings));
-                if (last) break;
+                if (last)
+                {
+                    if (options.MemoryReportPath != null) MemoryReport.Write(options.MemoryReportPath, world.Log);
+                    break;
+                }
             }
         }
         finally

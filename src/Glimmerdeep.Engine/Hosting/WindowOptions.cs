@@ -18,4 +18,6 @@ public sealed class WindowOptions
     public float? FixedStep;
     /// <summary>Bytes the game may allocate after a loading point before a garbage collection may interrupt play.</summary>
     public long QuietAllocationBudget = 16L * 1024 * 1024;
+    /// <summary>A file that gets the process's memory at the last frame: the garbage-collected heap, then the mappings.</summary>
+    public string? MemoryReportPath;
 }

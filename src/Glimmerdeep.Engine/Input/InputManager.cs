@@ -17,8 +17,11 @@ public sealed class InputManager : IFrameSystem
     private readonly bool[] up = new bool[RawInput.KeyCount];
     private readonly List<Touch> touches = new();
     private readonly List<IPointerHandler> handlers = new();
-    internal readonly List<InputArea> areas = new();
+    // Only the areas on active objects: the hidden screens' buttons cost a frame nothing. The hit test's order does
+    // not depend on the list's, so an area leaves it by a swap with the last.
+    private readonly List<InputArea> shownAreas = new();
     private bool mouseHeld, mouseDown, mouseUp;
+    private bool keysInPlay;
     private Vector2 lastTouchPosition;
     private bool touchEndsNextFrame;
     private GameObject? hovered;
@@ -62,6 +65,9 @@ public sealed class InputManager : IFrameSystem
         int esc = (int)KeyCode.Escape, back = (int)KeyCode.Backspace;
         bool backIsEscape = !TextEntryActive;
         TypedText = raw.typedText.Length == 0 ? "" : raw.typedText.ToString();
+        // With no key down now or last frame, every state stays false: most frames need no look at each key.
+        if (!keysInPlay && !raw.keysHeld.AsSpan().Contains(true) && !raw.keysPressed.AsSpan().Contains(true)) return;
+        keysInPlay = false;
         for (int k = 0; k < held.Length; k++)
         {
             bool pressed = raw.keysPressed[k] || (k == esc && backIsEscape && raw.keysPressed[back]);
@@ -69,6 +75,7 @@ public sealed class InputManager : IFrameSystem
             down[k] = pressed || (now && !held[k]);
             up[k] = held[k] && !now;
             held[k] = now;
+            keysInPlay |= now || up[k];
         }
     }
 
@@ -171,7 +178,7 @@ public sealed class InputManager : IFrameSystem
         var worldPoint = Camera.ScreenToWorld(world, screenPoint);
         InputArea? best = null;
         float bestDepth = 0;
-        foreach (var area in areas)
+        foreach (var area in shownAreas)
         {
             if (!area.enabled || area.gameObject.IsDestroyed || !area.gameObject.activeInHierarchy) continue;
             if (!area.Contains(worldPoint)) continue;
@@ -183,6 +190,25 @@ public sealed class InputManager : IFrameSystem
             }
         }
         return best?.gameObject;
+    }
+
+    internal void AreaShown(InputArea area)
+    {
+        if (area.shownIndex >= 0) return;
+        area.shownIndex = shownAreas.Count;
+        shownAreas.Add(area);
+    }
+
+    internal void AreaHidden(InputArea area)
+    {
+        int i = area.shownIndex;
+        if (i < 0) return;
+        area.shownIndex = -1;
+        var last = shownAreas[^1];
+        shownAreas.RemoveAt(shownAreas.Count - 1);
+        if (last == area) return;
+        shownAreas[i] = last;
+        last.shownIndex = i;
     }
 
     private enum PointerEvent { Enter, Exit, Down, Up }

@@ -107,7 +107,8 @@ public static class Platform
 
     /// <summary>
     /// Tells the host that a pause now would not be seen (a screen or a battle is being set up), so it may tidy
-    /// memory at the end of this frame instead of during play.
+    /// memory at the end of this frame instead of during play. Call it before setting up: the pictures asked for after
+    /// it are made ready for their first showing.
     /// </summary>
     public static void LoadingPoint() => GameWorld.Current.PassLoadingPoint();
 

@@ -69,7 +69,7 @@ public sealed class ResourceStore
         return sprite;
     }
 
-    // The pictures asked for since the last loading point: what the screen or battle being set up will show.
+    // The pictures asked for since the game last marked a loading point: what the screen or battle it sets up will show.
     private readonly HashSet<Texture2D> askedSinceLoadingPoint = new();
 
     private Texture2D? Asked(Texture2D? texture)
@@ -78,7 +78,9 @@ public sealed class ResourceStore
         return texture;
     }
 
-    /// <summary>Adds the pictures asked for since the last call to <paramref name="into"/> and starts a new count.</summary>
+    internal void ForgetAskedPictures() => askedSinceLoadingPoint.Clear();
+
+    /// <summary>Adds the pictures asked for since the loading point was marked to <paramref name="into"/> and starts a new count.</summary>
     internal void TakeAskedPictures(ICollection<Texture2D> into)
     {
         foreach (var t in askedSinceLoadingPoint) into.Add(t);

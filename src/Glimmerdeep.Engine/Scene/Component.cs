@@ -10,8 +10,8 @@ public abstract class Component
     internal bool destroyed;
     // Put away with a copy kept for reuse: off the waiting starts until the copy is taken out.
     internal bool parked;
-    // On the scene's list of waiting starts, so a copy taken out again is listed once.
-    internal bool waitingForStart;
+    // On the scene's list of waiting starts, so a component is listed there once.
+    internal bool startQueued;
     internal long addedIndex;
     internal readonly List<Routine> routines = new();
 
@@ -28,8 +28,9 @@ public abstract class Component
         get => enabledFlag;
         set
         {
-            if (value && !enabledFlag && !started) owner?.World.Scene.StartsMayBeDue();
+            bool switchedOn = value && !enabledFlag;
             enabledFlag = value;
+            if (switchedOn) owner?.World.Scene.StartMayBeDue(this);
         }
     }
     private bool enabledFlag = true;

@@ -9,8 +9,21 @@ public sealed class GameObject
     internal readonly List<GameObject> children = new();
     private bool selfActive = true;
 
+    public const string Untagged = "Untagged";
+
     public string name;
-    public string tag = "Untagged";
+    /// <summary>The object's tag; the scene keeps the tagged objects apart, so finding them by tag looks only at them.</summary>
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            if (tagValue == value) return;
+            World.Scene.Retag(this, tagValue, value);
+            tagValue = value;
+        }
+    }
+    private string tagValue = Untagged;
     public readonly Transform transform;
     public readonly GameWorld World;
     /// <summary>Creation order, the tie-breaker for hit tests and drawing at equal depth; a reused copy counts as new.</summary>
@@ -73,7 +86,6 @@ public sealed class GameObject
     {
         // A child switched off on its own was already out of the hierarchy; the object switched itself is not.
         if (!selfActive && !changedItself) return;
-        if (nowActive) World.Scene.StartsMayBeDue();
         // Handlers may add components or children: walk snapshots, kept on the scene's stacks to spare the copies.
         var scene = World.Scene;
         var componentStack = scene.notifyComponents;
@@ -86,7 +98,12 @@ public sealed class GameObject
             {
                 var c = componentStack[i];
                 if (c.destroyed) continue;
-                if (nowActive) c.OnEnable(); else c.OnDisable();
+                if (nowActive)
+                {
+                    scene.StartMayBeDue(c);
+                    c.OnEnable();
+                }
+                else c.OnDisable();
             }
         }
         finally { componentStack.RemoveRange(firstComponent, lastComponent - firstComponent); }

@@ -8,10 +8,16 @@ public sealed class Scene
 {
     private readonly GameWorld world;
     internal readonly List<GameObject> roots = new();
+    // Destroyed objects leave this list in one pass once they are a quarter of it, so a commit costs what it destroys.
     private readonly List<GameObject> all = new();
+    private int destroyedInAll;
     // The started components that override Update, in the order they were added: the only ones a frame looks at.
     private readonly List<Component> updatable = new();
+    // Unstarted components that are on, or were switched on since the last pass, in the order they were added. Those
+    // found off are let go and come back when their object or they are switched on: the many parts of hidden screens
+    // are not looked at every frame.
     private readonly List<Component> pendingStart = new();
+    private int startCursor = -1;
     private readonly List<GameObject> pendingDestroy = new();
     // Snapshots of children and components while an object is taken apart, used as a stack by the nested calls.
     private readonly List<GameObject> removingChildren = new();
@@ -25,7 +31,14 @@ public sealed class Scene
     internal Scene(GameWorld world) { this.world = world; }
 
     public IReadOnlyList<GameObject> Roots => roots;
-    public IReadOnlyList<GameObject> AllObjects => all;
+    public IReadOnlyList<GameObject> AllObjects
+    {
+        get
+        {
+            CompactAll();
+            return all;
+        }
+    }
 
     internal long Register(GameObject go)
     {
@@ -41,8 +54,23 @@ public sealed class Scene
         if (i >= 0) roots.RemoveAt(i);
     }
 
-    /// <summary>A component was added or enabled, or an object switched on: an unstarted component may now start.</summary>
-    internal void StartsMayBeDue() => startsDue = true;
+    /// <summary>A component was enabled or its object switched on: if it has not started, it may start now.</summary>
+    internal void StartMayBeDue(Component c)
+    {
+        if (c.started || c.destroyed || c.parked) return;
+        startsDue = true;
+        if (c.startQueued) return;
+        c.startQueued = true;
+        int low = 0, high = pendingStart.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (pendingStart[mid].addedIndex < c.addedIndex) low = mid + 1; else high = mid;
+        }
+        pendingStart.Insert(low, c);
+        // One placed before the component being started waits for the next pass, as it would have in a full scan.
+        if (startCursor >= 0 && low <= startCursor) startCursor++;
+    }
 
     internal void Track(Component c)
     {
@@ -79,8 +107,23 @@ public sealed class Scene
     public List<GameObject> FindAllByTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in all) if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
+        var candidates = tag == GameObject.Untagged ? all : tagged.GetValueOrDefault(tag);
+        if (candidates == null) return list;
+        foreach (var o in candidates) if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
         return list;
+    }
+
+    // The objects of each tag but the default one, in creation order; an object leaves its list when it is taken apart.
+    private readonly Dictionary<string, List<GameObject>> tagged = new(StringComparer.Ordinal);
+
+    internal void Retag(GameObject go, string from, string to)
+    {
+        if (from != GameObject.Untagged) tagged[from].Remove(go);
+        if (to == GameObject.Untagged) return;
+        if (!tagged.TryGetValue(to, out var list)) tagged[to] = list = new List<GameObject>();
+        int i = list.Count;
+        while (i > 0 && list[i - 1].CreationIndex > go.CreationIndex) i--;
+        list.Insert(i, go);
     }
 
     /// <summary>The first live component of type T anywhere in the scene (inactive objects included).</summary>
@@ -119,6 +162,8 @@ public sealed class Scene
     internal void Rearm(Component c)
     {
         if (c.started) RemoveFromUpdates(c);
+        // Still listed from before it was put away: it moves to the end, where its new index keeps the list in order.
+        if (c.startQueued) Unqueue(c);
         c.started = false;
         c.parked = false;
         c.addedIndex = addedCounter++;
@@ -133,17 +178,26 @@ public sealed class Scene
         startsDue = true;
     }
 
+    private void Unqueue(Component c)
+    {
+        int i = pendingStart.IndexOf(c);
+        if (i < 0) return;
+        pendingStart.RemoveAt(i);
+        if (startCursor >= 0 && i <= startCursor) startCursor--;
+        c.startQueued = false;
+    }
+
     private static bool LetGo(Component c, bool go)
     {
-        if (go) c.waitingForStart = false;
+        if (go) c.startQueued = false;
         return go;
     }
 
     private void WaitForStart(Component c)
     {
         startsDue = true;
-        if (c.waitingForStart) return;
-        c.waitingForStart = true;
+        if (c.startQueued) return;
+        c.startQueued = true;
         pendingStart.Add(c);
     }
 
@@ -171,9 +225,9 @@ public sealed class Scene
         if (!startsDue) return;
         startsDue = false;
         // Components added during a Start are started on the same pass.
-        for (int i = 0; i < pendingStart.Count; i++)
+        for (startCursor = 0; startCursor < pendingStart.Count; startCursor++)
         {
-            var c = pendingStart[i];
+            var c = pendingStart[startCursor];
             if (c.destroyed || c.started || c.parked) continue;
             if (!c.isActiveAndEnabled) continue;
             c.started = true;
@@ -181,7 +235,8 @@ public sealed class Scene
             try { c.Start(); }
             catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in Start of " + c.GetType().Name + " on " + c.gameObject.name + ": " + e); }
         }
-        pendingStart.RemoveAll(static c => LetGo(c, c.started || c.destroyed || c.parked));
+        startCursor = -1;
+        pendingStart.RemoveAll(static c => LetGo(c, c.started || c.destroyed || c.parked || !c.isActiveAndEnabled));
     }
 
     internal void RunUpdates()
@@ -206,15 +261,24 @@ public sealed class Scene
         // Destroying in OnDestroy can add more; take them in the same commit.
         for (int i = 0; i < pendingDestroy.Count; i++) Remove(pendingDestroy[i]);
         pendingDestroy.Clear();
-        all.RemoveAll(static o => o.IsDestroyed);
+        if (destroyedInAll * 4 > all.Count) CompactAll();
         roots.RemoveAll(static o => o.IsDestroyed);
         world.CompactRegistries();
         updatable.RemoveAll(static c => c.destroyed);
         pendingStart.RemoveAll(static c => LetGo(c, c.destroyed));
     }
 
+    private void CompactAll()
+    {
+        if (destroyedInAll == 0) return;
+        all.RemoveAll(static o => o.IsDestroyed);
+        destroyedInAll = 0;
+    }
+
     private void Remove(GameObject go)
     {
+        destroyedInAll++;
+        if (go.tag != GameObject.Untagged) tagged[go.tag].Remove(go);
         int firstChild = removingChildren.Count;
         removingChildren.AddRange(go.children);
         int lastChild = removingChildren.Count;

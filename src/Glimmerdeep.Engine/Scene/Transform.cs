@@ -25,8 +25,8 @@ public sealed class Transform
         {
             var p = owner.Parent;
             if (p == null) return localPosition;
-            var pt = p.transform;
-            return pt.TransformPoint(localPosition);
+            p.transform.Placement(out var at, out var scale, out float turn);
+            return Place(at, scale, turn, localPosition);
         }
         set
         {
@@ -53,20 +53,41 @@ public sealed class Transform
     /// <summary>Maps a point in this object's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var s = lossyScale;
-        float r = rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        Placement(out var here, out var s, out float turn);
+        return Place(here, s, turn, local);
+    }
+
+    // The world position, scale and rotation in one walk up the parents, computed exactly as the properties are.
+    private void Placement(out Vector3 at, out Vector3 scale, out float turn)
+    {
+        var p = owner.Parent;
+        if (p == null)
+        {
+            at = localPosition;
+            scale = localScale;
+            turn = 0f + localRotation;
+            return;
+        }
+        p.transform.Placement(out var parentAt, out var parentScale, out float parentTurn);
+        at = Place(parentAt, parentScale, parentTurn, localPosition);
+        scale = localScale * parentScale;
+        turn = parentTurn + localRotation;
+    }
+
+    private static Vector3 Place(Vector3 here, Vector3 s, float turn, Vector3 local)
+    {
+        float r = turn * MathF.PI / 180f;
+        // Most objects never turn; hit tests and drawing place them often.
+        float cos = r == 0 ? 1f : MathF.Cos(r), sin = r == 0 ? 0f : MathF.Sin(r);
         float x = local.X * s.X, y = local.Y * s.Y;
-        var here = position;
         return new Vector3(here.X + x * cos - y * sin, here.Y + x * sin + y * cos, here.Z + local.Z);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var here = position;
-        var s = lossyScale;
-        float r = -rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(r), sin = MathF.Sin(r);
+        Placement(out var here, out var s, out float turn);
+        float r = -turn * MathF.PI / 180f;
+        float cos = r == 0 ? 1f : MathF.Cos(r), sin = r == 0 ? 0f : MathF.Sin(r);
         float dx = world.X - here.X, dy = world.Y - here.Y;
         float x = dx * cos - dy * sin, y = dx * sin + dy * cos;
         return new Vector3(s.X == 0 ? 0 : x / s.X, s.Y == 0 ? 0 : y / s.Y, world.Z - here.Z);

@@ -16,6 +16,7 @@ public sealed record GameOptions
     public int? Level { get; init; }
     public string? Screen { get; init; }
     public string? TraceFile { get; init; }
+    public string? MemoryReportFile { get; init; }
     public bool ShowVersion { get; init; }
     public bool ShowHelp { get; init; }
 }
@@ -40,6 +41,7 @@ public static class CommandLine
         "  --level N            go straight into a battle of dungeon N (1 to 17)\n" +
         "  --screen NAME        open the screen NAME at start, for example selectDungeonScreen2\n" +
         "  --trace FILE         write one line per move to FILE\n" +
+        "  --memory-report FILE write the process's memory at the last frame to FILE (with --frames)\n" +
         "  --version            print the version and exit\n" +
         "  --help               print this help and exit\n";
 
@@ -58,6 +60,7 @@ public static class CommandLine
                 case "--cloud-dir": o = o with { CloudDir = Text(flag, Value(), out error) }; break;
                 case "--screenshot": o = o with { ScreenshotFile = Text(flag, Value(), out error) }; break;
                 case "--trace": o = o with { TraceFile = Text(flag, Value(), out error) }; break;
+                case "--memory-report": o = o with { MemoryReportFile = Text(flag, Value(), out error) }; break;
                 case "--screen": o = o with { Screen = ScreenName(Value(), out error) }; break;
                 case "--seed": o = o with { Seed = Number(flag, Value(), int.MinValue, int.MaxValue, out error) }; break;
                 case "--frames": o = o with { Frames = Number(flag, Value(), 1, int.MaxValue, out error) }; break;

@@ -15,8 +15,12 @@ public sealed class HeadlessGame : IDisposable
     /// Builds the main scene; a null <paramref name="dataDir"/> uses a fresh temporary folder, deleted on dispose.
     /// <paramref name="level"/> goes straight into that dungeon's battle, <paramref name="screen"/> opens that screen
     /// (as the command line's --level and --screen); without them the game opens as a player's would.
+    /// With <paramref name="profileInMemory"/> the two profile files are kept in <see cref="PlatformContext.FilesInMemory"/>
+    /// and never reach the disk (a host that plays many battles, as the simulator does); they last as long as this
+    /// host, over scene reloads, and a fresh host starts with a new profile.
     /// </summary>
-    public HeadlessGame(int seed = 1, string? dataDir = null, string language = "English", int? level = null, string? screen = null)
+    public HeadlessGame(int seed = 1, string? dataDir = null, string language = "English", int? level = null, string? screen = null,
+        bool profileInMemory = false)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("glimmerdeep-").FullName;
@@ -25,6 +29,7 @@ public sealed class HeadlessGame : IDisposable
         World = new GameWorld(Log, new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed);
         World.Platform.DataFolder = DataDir;
         World.Platform.FlushSavesToDisk = !ownsDataDir;
+        if (profileInMemory) World.Platform.FilesInMemory = new Dictionary<string, byte[]>();
         World.Platform.DeviceLanguage = language;
         World.Input.Source = input;
         Scenes = new SceneLoader(World) { LevelAtStart = level, ScreenAtStart = screen };

@@ -46,6 +46,7 @@ public static class Program
             Fullscreen = options.Fullscreen,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotFile,
+            MemoryReportPath = options.MemoryReportFile,
             IconPath = Path.Combine(world.Resources.Root, "Icons", "glimmerdeep-128.png"),
             // A run with a frame limit is a check or a recording: make it the same every time.
             FixedStep = options.Frames != null ? HeadlessGame.FrameSeconds : null,

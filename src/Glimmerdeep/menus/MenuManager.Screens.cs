@@ -59,6 +59,7 @@ public partial class MenuManager
     /// <summary>Every screen change passes through the arrival step, which hides everything first.</summary>
     public void SwitchScreenToThis(GameObject screen, bool showAnimation)
     {
+        bool firstOfTheRun = activeScreen == null;
         // Back buttons never return to these four screens.
         if (activeScreen != null && activeScreen != languageScreen && activeScreen != store2GoldAndEmeraldScreen
             && activeScreen != skinsScreen && activeScreen != unlockDungeonScreen)
@@ -70,7 +71,8 @@ public partial class MenuManager
         if (showAnimation && screenTransition != null)
         {
             PrepareTextOf(screen);
-            screenTransition.Play();
+            // Nothing has been shown before the first screen: there is no view to darken.
+            screenTransition.Play(fromDark: firstOfTheRun);
         }
         else
         {

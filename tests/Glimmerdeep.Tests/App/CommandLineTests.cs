@@ -19,11 +19,11 @@ public class CommandLineTests
     public void EveryFlagTakesItsValue()
     {
         var o = Good("--data-dir", "/tmp/g d", "--cloud-dir", "/mnt/sync/saves", "--seed", "-42", "--windowed", "720X1280", "--frames", "5",
-                     "--screenshot", "shot.png", "--level", "17", "--trace", "moves.txt", "--version", "--help");
+                     "--screenshot", "shot.png", "--level", "17", "--trace", "moves.txt", "--memory-report", "memory.txt", "--version", "--help");
         Assert.Equal(new GameOptions
         {
             DataDir = "/tmp/g d", CloudDir = "/mnt/sync/saves", Seed = -42, WindowWidth = 720, WindowHeight = 1280, Frames = 5,
-            ScreenshotFile = "shot.png", Level = 17, TraceFile = "moves.txt", ShowVersion = true, ShowHelp = true,
+            ScreenshotFile = "shot.png", Level = 17, TraceFile = "moves.txt", MemoryReportFile = "memory.txt", ShowVersion = true, ShowHelp = true,
         }, o);
         Assert.True(Good("--fullscreen").Fullscreen);
         Assert.Equal(1, Good("--level", "1").Level);

@@ -241,6 +241,31 @@ public class HeadlessGameTests
     }
 
     [Fact]
+    public void AProfileKeptInMemoryOutlastsASceneReloadAndNeverReachesTheDisk()
+    {
+        using var game = new HeadlessGame(profileInMemory: true);
+        using (game.Enter())
+        {
+            var profile = game.Get<MenuManager>().gameAndCharacterData!;
+            profile.totalGoldInPosession = 4321;
+            profile.SaveData();
+            profile.SaveSecondData();
+        }
+        game.Scenes.LoadNow(SceneLoader.MainScene);
+        game.Step();
+
+        using (game.Enter()) Assert.Equal(4321, game.Get<MenuManager>().gameAndCharacterData!.totalGoldInPosession);
+        foreach (var file in new[] { GameAndCharacterData.MainSaveFileName, GameAndCharacterData.SpareSaveFileName })
+        {
+            Assert.Contains(file, game.World.Platform.FilesInMemory!.Keys);
+            Assert.False(File.Exists(Path.Combine(game.DataDir, file)), file + " was written to the disk");
+        }
+        using var fresh = new HeadlessGame(profileInMemory: true);
+        using (fresh.Enter()) Assert.NotEqual(4321, fresh.Get<MenuManager>().gameAndCharacterData!.totalGoldInPosession);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void DisposeDeletesOnlyTheTemporaryDataFolder()
     {
         string temp;

@@ -78,6 +78,46 @@ public class InputTests
         a.gameObject.SetActive(false);
         f.Frames();
         Assert.Equal(new[] { "enter", "exit", "enter", "exit" }, a.events);
+
+        // An area made under a hidden parent, or with a hidden parent, takes the pointer once the parent is shown.
+        var b = f.Area("b", Vector3.Zero);
+        var parent = new GameObject(f.world, "parent");
+        parent.SetActive(false);
+        b.gameObject.SetParent(parent);
+        a.gameObject.SetActive(true);
+        f.Frames();
+        Assert.Equal(new[] { "enter", "exit", "enter", "exit", "enter" }, a.events);
+        parent.SetActive(true);
+        f.Frames();
+        Assert.Equal(new[] { "enter" }, b.events);
+        Assert.Equal("exit", a.events[^1]);
+    }
+
+    [Fact]
+    public void AReusedCopysAreaTakesThePointerEachTimeItIsOutAndNeverWhileItIsKept()
+    {
+        var f = new Fixture();
+        using var _ = f.world.Enter();
+        var pool = new TemplatePool(new Template("Button", root =>
+        {
+            root.AddComponent<InputArea>();
+            root.AddComponent<PointerLog>();
+        }), capacity: 2);
+        var other = f.Area("other", new Vector3(3, 0, 0));
+        var first = pool.Take(Vector3.Zero);
+        var second = pool.Take(new Vector3(-3, 0, 0));
+        for (int life = 0; life < 3; life++)
+        {
+            pool.Give(first);
+            pool.Give(second);
+            Assert.Null(f.world.Input.HitTest(f.ScreenOf(Vector3.Zero)));
+            second = pool.Take(new Vector3(-3, 0, 0));
+            first = pool.Take(Vector3.Zero);
+            f.Frames();
+            Assert.Same(first, f.world.Input.HitTest(f.ScreenOf(Vector3.Zero)));
+            Assert.Same(second, f.world.Input.HitTest(f.ScreenOf(new Vector3(-3, 0, 0))));
+            Assert.Same(other.gameObject, f.world.Input.HitTest(f.ScreenOf(new Vector3(3, 0, 0))));
+        }
     }
 
     [Fact]

@@ -100,15 +100,92 @@ public class SceneTests
         Assert.Equal((1, 1), (underHidden.starts, disabled.starts));
     }
 
+    private sealed class StartLog : Component
+    {
+        public List<string> log = new();
+        public Action? onStart;
+        protected internal override void Start()
+        {
+            log.Add(name);
+            onStart?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void ShownComponentsStartInTheOrderTheyWereAddedAndOneAddedBeforeTheStartingOneWaitsAPass()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        GameObject Hidden(string name)
+        {
+            var go = new GameObject(world, name);
+            go.AddComponent<StartLog>().log = log;
+            go.SetActive(false);
+            return go;
+        }
+        GameObject early, late, first, second;
+        using (world.Enter()) early = Hidden("early");
+        world.RunFrame(1 / 60f);
+        using (world.Enter())
+        {
+            var shower = new GameObject(world, "shower").AddComponent<StartLog>();
+            shower.log = log;
+            late = Hidden("late");
+            first = Hidden("first");
+            second = Hidden("second");
+            shower.onStart = () =>
+            {
+                early.SetActive(true);
+                late.SetActive(true);
+            };
+        }
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "shower", "late" }, log);
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "shower", "late", "early" }, log);
+
+        using (world.Enter())
+        {
+            second.SetActive(true);
+            first.SetActive(true);
+        }
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "shower", "late", "early", "first", "second" }, log);
+    }
+
+    [Fact]
+    public void FindByTagGivesTheLiveActiveObjectsOfTheTagInCreationOrder()
+    {
+        var world = NewWorld();
+        using var _ = world.Enter();
+        var a = new GameObject(world, "a");
+        var b = new GameObject(world, "b") { tag = "Card" };
+        var c = new GameObject(world, "c") { tag = "Card" };
+        var hidden = new GameObject(world, "hidden") { tag = "Card" };
+        hidden.SetActive(false);
+        a.tag = "Card";
+        Assert.Equal(new[] { a, b, c }, GameObject.FindGameObjectsWithTag("Card"));
+
+        b.tag = "Other";
+        GameObject.Destroy(c);
+        Assert.Equal(new[] { a }, GameObject.FindGameObjectsWithTag("Card"));
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { a }, GameObject.FindGameObjectsWithTag("Card"));
+        Assert.Equal(new[] { b }, GameObject.FindGameObjectsWithTag("Other"));
+        Assert.Equal(new[] { hidden }, world.Scene.AllObjects.Where(o => !o.activeSelf));
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Nothing"));
+    }
+
     [Fact]
     public void AnIdleStillPoseIsAppliedAgainEveryFrame()
     {
         var world = NewWorld();
         GameObject go;
+        var controller = new AnimatorController("Idle", new AnimationClip("Idle", 0f).Scale("", (0f, Vector3.One)));
         using (world.Enter())
         {
             go = new GameObject(world, "posed");
-            go.AddComponent<Animator>().controller = new AnimatorController("Idle", new AnimationClip("Idle", 0f).Scale("", (0f, Vector3.One)));
+            go.AddComponent<Animator>().controller = controller;
         }
         for (int frame = 0; frame < 3; frame++)
         {
@@ -116,5 +193,10 @@ public class SceneTests
             world.RunFrame(1 / 60f);
             Assert.Equal(Vector3.One, go.transform.localScale);
         }
+
+        // A resting state that is replaced leads on to its replacement.
+        controller.AddState("Idle", new AnimationClip("Idle", 0f).Scale("", (0f, new Vector3(2f, 2f, 1f))));
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new Vector3(2f, 2f, 1f), go.transform.localScale);
     }
 }

@@ -173,7 +173,7 @@ public class QuietMemoryTests
         var modes = new List<GCLatencyMode>();
         var collections = new List<int>();
         int frame = 0;
-        bool pictureReady = false;
+        bool pictureReady = false, askedBeforeReady = true;
         var host = new WindowHost(world, new WindowOptions { MaxFrames = 60, FixedStep = 1 / 60f, QuietAllocationBudget = 8L * 1024 * 1024 });
         host.FrameTimed = t =>
         {
@@ -181,14 +181,20 @@ public class QuietMemoryTests
             if (t.loadingPoint) loadingPoints.Add(frame);
             modes.Add(GCSettings.LatencyMode);
             collections.Add(GC.CollectionCount(0));
-            if (frame == Player.LoadingFrame) pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null;
+            if (frame == Player.LoadingFrame)
+            {
+                pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null;
+                askedBeforeReady = world.Resources.LoadTexture("Textures/Cards/COIN")!.NativeHandle != null;
+            }
         };
         host.Run();
 
         // The first scene standing and the game's own loading point; no other frame.
         Assert.Equal(new[] { 5, Player.LoadingFrame }, loadingPoints);
-        // A picture asked for at the loading point but never drawn is ready for its first showing.
+        // A picture asked for after the loading point but never drawn is ready for its first showing; one asked just
+        // before it belongs to what the loading point replaces.
         Assert.True(pictureReady);
+        Assert.False(askedBeforeReady);
         // From the loading point on, a few megabytes of garbage do not interrupt play.
         for (int f = Player.LoadingFrame; f < 60; f++)
         {
@@ -227,8 +233,9 @@ public class QuietMemoryTests
         {
             if (++updates == LoadingFrame)
             {
-                World.Resources.LoadSprite(Picture);
+                World.Resources.LoadSprite("Textures/Cards/COIN");
                 Platform.LoadingPoint();
+                World.Resources.LoadSprite(Picture);
             }
             if (updates > LoadingFrame) MakeGarbage(64 * 1024);
         }
@@ -356,7 +363,7 @@ public class PicturePagesTests : IDisposable
             var pictures = Enumerable.Range(0, Colours.Length).Select(i => World.Resources.LoadTexture($"Textures/T/P{i}")!).ToArray();
             using (var pages = new PicturePages(cache, World.Log))
             {
-                pages.Pack(pictures.Take(4).ToHashSet(), fresh: 4);
+                pages.Pack(pictures.Take(4).ToHashSet());
                 var placed = pictures.Take(4).Select(p => (PicturePlacement)p.NativeHandle!).ToArray();
                 Check(pages.PageCount == 1 && placed.All(p => p.page != null && p.texture.Id == placed[0].texture.Id), "the set shares one page");
                 for (int a = 0; a < 4; a++)
@@ -367,8 +374,8 @@ public class PicturePagesTests : IDisposable
 
                 Check(pages.TryGet(pictures[4], out var late) && late.page != null && late.texture.Id == placed[0].texture.Id,
                     "a picture first drawn after the loading point goes into the room the page keeps");
-                pages.Pack(new HashSet<Texture2D> { pictures[0], pictures[1] }, fresh: 0);
-                Check(pages.PageCount == 1 && pictures[2].NativeHandle != null, "a loading point without new pictures keeps the page");
+                pages.Pack(pictures.Take(4).ToHashSet());
+                Check(pages.PageCount == 1 && pictures[4].NativeHandle != null, "a loading point that wants nearly all of the page keeps it whole");
                 pages.ReleaseAll();
             }
 
@@ -378,13 +385,15 @@ public class PicturePagesTests : IDisposable
             test.WritePicture(0, Colours[5]);
             using (var pages = new PicturePages(cache, World.Log))
             {
-                pages.Pack(pictures.Take(4).ToHashSet(), fresh: 4);
+                pages.Pack(pictures.Take(4).ToHashSet());
                 Check(ReadColour(pictures[0]) is { R: 255, G: 0, B: 255 }, "the changed picture shows its new colour");
                 CheckColours(pictures.Skip(1).ToArray(), 3, "packed from the cache", offset: 1);
 
-                pages.Pack(new HashSet<Texture2D> { pictures[4], pictures[5] }, fresh: 2);
-                Check(pictures[0].NativeHandle == null && pictures[4].NativeHandle is PicturePlacement { page: not null },
-                    "another set asked anew frees the page of the old one");
+                pages.Pack(new HashSet<Texture2D> { pictures[3], pictures[4], pictures[5] });
+                Check(pages.PageCount == 1 && pictures[0].NativeHandle == null && pictures[3].NativeHandle is PicturePlacement { page: not null } kept
+                      && pictures[4].NativeHandle is PicturePlacement { page: not null } added && kept.texture.Id == added.texture.Id,
+                    "another set frees the page of the old one, and the old one's wanted picture moves to the new page");
+                CheckColours(pictures.Skip(3).ToArray(), 3, "packed anew", offset: 3);
             }
             if (failures.Count == 0) failures.Add("done");
         }

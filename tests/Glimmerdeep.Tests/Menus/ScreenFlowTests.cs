@@ -115,6 +115,24 @@ public class ScreenFlowTests
         Assert.False(f.Menu.cameraBlackObjectForTransitions!.activeSelf);
     }
 
+    [Theory]
+    [InlineData("mainMenuScreen", null)]
+    [InlineData(null, 6)]
+    public void TheFirstScreenOfARunArrivesOnTheNextFrameAndClearsFromDark(string? screen, int? level)
+    {
+        // Nothing was shown before it, so there is no view to darken first.
+        using var game = new HeadlessGame(seed: 1, screen: screen, level: level);
+        game.Step(2);
+        var menu = game.Get<MenuManager>();
+        var expected = level == null ? menu.mainMenuScreen : menu.battleScreen;
+        Assert.Same(expected, menu.activeScreen);
+        Assert.True(expected!.activeSelf);
+        if (level != null) Assert.NotEmpty(game.Get<Graphics1>().cardObjectList);
+        Assert.True(menu.cameraBlackObjectForTransitions!.activeSelf);
+        game.Advance(ScreenTransition.Length - ScreenTransition.DarkestAt + 0.05f);
+        Assert.False(menu.cameraBlackObjectForTransitions.activeSelf);
+    }
+
     [Fact]
     public void TheTransitionArrivesAtItsDarkestMomentAndTakesTapsWhileItShows()
     {

@@ -3,10 +3,12 @@ namespace Glimmerdeep;
 /// <summary>
 /// The dark veil every screen change passes under: "CameraDarkTransition" darkens the view, calls the arrival at
 /// its darkest moment and clears again. While it shows it takes every tap, so nothing is pressed twice mid-change.
+/// The first screen of a run starts dark, as the window does: "CameraDarkTransitionFromDark" arrives at once and clears.
 /// </summary>
 public sealed class ScreenTransition : Component, IAnimationEventReceiver
 {
     public const string ClipName = "CameraDarkTransition";
+    public const string FromDarkClipName = "CameraDarkTransitionFromDark";
     public const float DarkestAt = 0.16f;
     public const float Length = 0.36f;
 
@@ -22,7 +24,11 @@ public sealed class ScreenTransition : Component, IAnimationEventReceiver
             .Alpha("Black", (0f, 0f), (DarkestAt, 1f), (DarkestAt + 0.04f, 1f), (Length, 0f))
             .Event(DarkestAt, "SceneTransitionFinished")
             .Event(Length, "TransitionEnded");
-        veil.AddComponent<Animator>().controller = new AnimatorController().TriggerClip(ClipName, clip);
+        var fromDark = new AnimationClip(FromDarkClipName, Length - DarkestAt)
+            .Alpha("Black", (0f, 1f), (0.04f, 1f), (Length - DarkestAt, 0f))
+            .Event(0f, "SceneTransitionFinished")
+            .Event(Length - DarkestAt, "TransitionEnded");
+        veil.AddComponent<Animator>().controller = new AnimatorController().TriggerClip(ClipName, clip).TriggerClip(FromDarkClipName, fromDark);
         var transition = veil.AddComponent<ScreenTransition>();
         transition.menuManager = menu;
         return transition;
@@ -31,10 +37,10 @@ public sealed class ScreenTransition : Component, IAnimationEventReceiver
     protected override void Awake() => animator = GetComponent<Animator>();
 
     /// <summary>Plays the clip from its start, also when a change is asked for while one is under way.</summary>
-    public void Play()
+    public void Play(bool fromDark = false)
     {
         animator ??= GetComponent<Animator>();
-        animator?.Play(ClipName);
+        animator?.Play(fromDark ? FromDarkClipName : ClipName);
     }
 
     public void OnAnimationEvent(string name)
