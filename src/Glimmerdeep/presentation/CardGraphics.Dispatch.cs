@@ -28,18 +28,15 @@ public partial class CardGraphics
             case HEALTH_TEXT_INCREASE:
             case HEALTH_TEXT_DECREASE:
             case AnimationType.MAX_HEALTH_INCREASE:
-                After(d, changeHealthText);
-                After(d, healthLabelChanged);
+                After(d, changeHealthTextAndShowIt);
                 break;
             case BONUS_TEXT_INCREASE:
             case BONUS_TEXT_DECREASE:
-                After(d, changeBonusText);
-                After(d, bonusLabelChanged);
+                After(d, changeBonusTextAndShowIt);
                 break;
             case ATTACK_TEXT_INCREASE:
             case ATTACK_TEXT_DECREASE:
-                After(d, changeAttackText);
-                After(d, weaponLabelChanged);
+                After(d, changeAttackTextAndShowIt);
                 break;
 
             case BOMB_SHOW_NEW_SPRITE: After(d, showNewBombSprite); break;
@@ -154,17 +151,15 @@ public partial class CardGraphics
     private void SuckBloodAfter(float delay, Direction direction) => After(delay, () => SuckBlood(direction));
     private void StealGoldAfter(float delay, Direction direction) => After(delay, () => StealGold(direction));
 
-    // The steps sent every move as delegates made once per view: a method group makes a new delegate at each use.
-    // Read-only, so a view put away in the pool keeps them.
-    private readonly Action changeHealthText, changeBonusText, changeAttackText, showNewBombSprite, rotate90DegreesCW,
+    // The steps sent every move as delegates made once per view (a method group makes a new delegate at each use),
+    // read-only so a view put away in the pool keeps them. A label's change and its pop are one step: two steps due
+    // together would run one right after the other anyway.
+    private readonly Action changeHealthTextAndShowIt, changeBonusTextAndShowIt, changeAttackTextAndShowIt, showNewBombSprite, rotate90DegreesCW,
         showCorrectTrapSpikesOrFire, drawOrUpdateCthulhuEye, showCharacterWeaponReactAnimation, showTakeDamage, showDeath,
-        showRebirth, healthLabelChanged, bonusLabelChanged, weaponLabelChanged, moveUp, moveDown, moveLeft, moveRight;
+        showRebirth, healthLabelChanged, moveUp, moveDown, moveLeft, moveRight;
 
     public CardGraphics()
     {
-        changeHealthText = ChangeHealthText;
-        changeBonusText = ChangeBonusText;
-        changeAttackText = ChangeAttackText;
         showNewBombSprite = ShowNewBombSprite;
         rotate90DegreesCW = Rotate90DegreesCW;
         showCorrectTrapSpikesOrFire = ShowCorrectTrapSpikesOrFire;
@@ -175,8 +170,9 @@ public partial class CardGraphics
         showRebirth = ShowRebirth;
         // The labels are the template's own parts, the same for the view's whole life.
         healthLabelChanged = () => ShowTextChangeAnimation(healthText?.gameObject);
-        bonusLabelChanged = () => ShowTextChangeAnimation(bonusText?.gameObject);
-        weaponLabelChanged = () => ShowTextChangeAnimation(mainCharacterWeaponText?.gameObject);
+        changeHealthTextAndShowIt = () => { ChangeHealthText(); ShowTextChangeAnimation(healthText?.gameObject); };
+        changeBonusTextAndShowIt = () => { ChangeBonusText(); ShowTextChangeAnimation(bonusText?.gameObject); };
+        changeAttackTextAndShowIt = () => { ChangeAttackText(); ShowTextChangeAnimation(mainCharacterWeaponText?.gameObject); };
         moveUp = MoveUp;
         moveDown = MoveDown;
         moveLeft = MoveLeft;
