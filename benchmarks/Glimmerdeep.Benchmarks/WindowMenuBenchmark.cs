@@ -61,6 +61,11 @@ public static class WindowMenuBenchmark
         var resting = new List<double>();
         var restingUpdate = new List<double>();
         var worst = (work: 0.0, screen: "", frame: 0, update: 0.0);
+        // The arrival frames: the screen shown again at the veil's darkest moment, first visits apart.
+        var arrivals = new List<double>();
+        var firstArrivals = new List<(double work, string screen)>();
+        var visited = new HashSet<string>();
+        GameObject? lastShown = null;
         long restingBytes = 0, lastBytes = 0;
         int restingCollections = 0, lastCollections = 0, seen = 0;
         var host = new WindowHost(world, new WindowOptions { MaxFrames = warmUp + changes * 60, Width = 540, Height = 960, FixedStep = 1 / 60f });
@@ -74,6 +79,13 @@ public static class WindowMenuBenchmark
                 // A change lasts from the tap through the veil (0.36 s, 22 frames) and the frame after it.
                 bool atRest = visitor.framesSinceChange > 24;
                 if (work > worst.work) worst = (work, FindScreenName(world), visitor.framesSinceChange, t.updateMs);
+                var shown = ShownScreen(world);
+                if (shown != null && shown != lastShown && !atRest)
+                {
+                    if (visited.Add(shown.name)) firstArrivals.Add((work, $"{shown.name} (update {t.updateMs:0.00})"));
+                    else arrivals.Add(work);
+                }
+                lastShown = shown;
                 if (atRest)
                 {
                     resting.Add(work);
@@ -93,8 +105,18 @@ public static class WindowMenuBenchmark
         Console.WriteLine($"  at rest          {Summary(resting)}  ({resting.Count} frames)");
         Console.WriteLine($"  of which update  {Summary(restingUpdate)} at rest");
         Console.WriteLine($"worst frame {worst.work:0.000} ms ({worst.update:0.000} of it update) on {worst.screen}, {worst.frame} frames after its change");
+        Console.WriteLine($"arrival frames (the screen shown at the veil's darkest moment): repeat visits {Summary(arrivals)} ({arrivals.Count}); first visits worst {(firstArrivals.Count == 0 ? 0 : firstArrivals.Max(a => a.work)):0.000} ms");
+        Console.WriteLine("  first visits: " + string.Join(", ", firstArrivals.Select(a => $"{a.screen} {a.work:0.00}")));
         Console.WriteLine($"at rest: {restingBytes / (double)Math.Max(1, resting.Count):0} bytes allocated per frame, {restingCollections} garbage collections");
         return 0;
+    }
+
+    /// <summary>The active screen when it is shown (during a change it is hidden until the arrival).</summary>
+    private static GameObject? ShownScreen(GameWorld world)
+    {
+        using var _ = world.Enter();
+        var screen = world.Scene.FindByName(GameManagerSetup.ObjectName)?.GetComponent<MenuManager>()?.activeScreen;
+        return screen is { activeSelf: true } ? screen : null;
     }
 
     private static string FindScreenName(GameWorld world)

@@ -2,10 +2,9 @@ using Raylib_cs;
 
 namespace Glimmerdeep.Engine;
 
-/// <summary>One draw as the batching sees it: its place in the sorted order, its texture and material, its screen box.</summary>
+/// <summary>One draw as the batching sees it: its texture and material, its screen box.</summary>
 internal struct BatchItem
 {
-    public int layer, sortingOrder;
     /// <summary>Texture and material together: what must stay the same for draws to share a batch.</summary>
     public ulong key;
     public Rectangle bounds;
@@ -14,16 +13,17 @@ internal struct BatchItem
 }
 
 /// <summary>
-/// Orders a frame's sorted draws so that draws of one texture follow each other. Within a layer and sorting order a
-/// draw is brought forward to join the batch being drawn only when it overlaps none of the draws it passes, so every
-/// pixel comes out as in the sorted order; across layers and orders nothing moves.
+/// Orders a frame's sorted draws so that draws of one texture follow each other. Two draws whose boxes overlap keep
+/// their sorted order, whatever their layers; a draw that overlaps nothing still waiting before it may be drawn
+/// earlier. So every pixel is painted by the same draws in the same order as in the sorted list. Among the draws free
+/// to go, one of the batch being drawn goes first; when there is none, the earliest free draw starts a new batch.
 /// </summary>
 internal sealed class BatchOrder
 {
-    // How far ahead a draw may be brought forward: bounds the work per frame.
-    public const int Lookahead = 48;
-
     private readonly List<int> result = new();
+    // For each draw: how many draws before it that it must wait for are still waiting, and where its followers are listed.
+    private int[] waitingFor = new int[64], followersStart = new int[65], fill = new int[64];
+    private int[] followers = new int[256], edgeFrom = new int[256], edgeTo = new int[256];
     private bool[] taken = new bool[64];
 
     /// <summary>Indices into the last ordered items, in drawing order.</summary>
@@ -32,53 +32,72 @@ internal sealed class BatchOrder
     public void Order(ReadOnlySpan<BatchItem> items)
     {
         result.Clear();
-        if (taken.Length < items.Length) taken = new bool[Math.Max(items.Length, taken.Length * 2)];
-        int start = 0;
-        while (start < items.Length)
+        int n = items.Length;
+        if (n == 0) return;
+        if (taken.Length < n)
         {
-            int end = start;
-            while (end < items.Length && items[end].layer == items[start].layer && items[end].sortingOrder == items[start].sortingOrder) end++;
-            OrderGroup(items, start, end);
-            start = end;
+            int size = Math.Max(n, taken.Length * 2);
+            taken = new bool[size];
+            waitingFor = new int[size];
+            followersStart = new int[size + 1];
+            fill = new int[size];
         }
-    }
+        int edges = FindOverlaps(items);
+        Array.Clear(taken, 0, n);
+        Array.Clear(followersStart, 0, n + 1);
+        Array.Clear(waitingFor, 0, n);
+        for (int e = 0; e < edges; e++)
+        {
+            followersStart[edgeFrom[e] + 1]++;
+            waitingFor[edgeTo[e]]++;
+        }
+        for (int i = 0; i < n; i++) followersStart[i + 1] += followersStart[i];
+        if (followers.Length < edges) followers = new int[Math.Max(edges, followers.Length * 2)];
+        // Edges were found in order of their later draw, so each draw's followers come out in sorted order.
+        for (int i = 0; i < n; i++) fill[i] = followersStart[i];
+        for (int e = 0; e < edges; e++) followers[fill[edgeFrom[e]]++] = edgeTo[e];
 
-    private void OrderGroup(ReadOnlySpan<BatchItem> items, int start, int end)
-    {
-        for (int i = start; i < end; i++) taken[i] = false;
-        int first = start;
-        ulong batch = result.Count > 0 ? items[result[^1]].key : 0;
-        for (int n = start; n < end; n++)
+        int first = 0;
+        ulong batch = 0;
+        bool inBatch = false;
+        for (int placed = 0; placed < n; placed++)
         {
             while (taken[first]) first++;
-            // The earliest waiting draw can always go; a later one only if nothing waiting before it overlaps it.
-            int pick = first;
-            if (items[first].key != batch)
-            {
-                int limit = Math.Min(end, first + Lookahead);
-                for (int i = first + 1; i < limit; i++)
-                {
-                    if (taken[i] || items[i].key != batch) continue;
-                    if (FreeToMove(items, first, i)) { pick = i; break; }
-                }
-            }
+            int pick = -1;
+            if (inBatch)
+                for (int i = first; i < n; i++)
+                    if (!taken[i] && waitingFor[i] == 0 && items[i].key == batch) { pick = i; break; }
+            // The earliest waiting draw waits for nothing: everything before it has been drawn.
+            if (pick < 0) pick = first;
             taken[pick] = true;
             result.Add(pick);
             batch = items[pick].key;
+            inBatch = true;
+            for (int f = followersStart[pick]; f < followersStart[pick + 1]; f++) waitingFor[followers[f]]--;
         }
     }
 
-    private bool FreeToMove(ReadOnlySpan<BatchItem> items, int first, int candidate)
+    /// <summary>Lists every pair that must keep its order (overlapping boxes, or a draw of unknown area), earlier first.</summary>
+    private int FindOverlaps(ReadOnlySpan<BatchItem> items)
     {
-        ref readonly var c = ref items[candidate];
-        if (!c.movable) return false;
-        for (int j = first; j < candidate; j++)
+        int edges = 0;
+        for (int i = 1; i < items.Length; i++)
         {
-            if (taken[j]) continue;
-            ref readonly var other = ref items[j];
-            if (!other.movable || Overlap(other.bounds, c.bounds)) return false;
+            ref readonly var b = ref items[i];
+            for (int j = 0; j < i; j++)
+            {
+                ref readonly var a = ref items[j];
+                if (a.movable && b.movable && !Overlap(a.bounds, b.bounds)) continue;
+                if (edges == edgeFrom.Length)
+                {
+                    Array.Resize(ref edgeFrom, edges * 2);
+                    Array.Resize(ref edgeTo, edges * 2);
+                }
+                edgeFrom[edges] = j;
+                edgeTo[edges++] = i;
+            }
         }
-        return true;
+        return edges;
     }
 
     private static bool Overlap(in Rectangle a, in Rectangle b) =>

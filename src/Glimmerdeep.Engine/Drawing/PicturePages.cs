@@ -126,9 +126,8 @@ internal sealed unsafe class PicturePages : IDisposable
     /// <summary>
     /// At a loading point: frees a page of which more than a quarter is no longer wanted (dungeons share about half
     /// their cards, and another dungeon's take the place of the last one's), and the pictures uploaded on their own;
-    /// then packs every wanted picture that is on no page into the room pages keep, or into new pages. A page nearly
-    /// all of whose pictures are wanted stands, with the pictures shown first during play (a card's other states)
-    /// that it took in.
+    /// then packs every wanted picture that is on no page into the room pages keep, or, when they do not all fit
+    /// there, packs all wanted pictures afresh. A few new pictures (a card's other states) leave a page standing.
     /// </summary>
     public void Pack(IReadOnlySet<Texture2D> wanted)
     {
@@ -146,14 +145,27 @@ internal sealed unsafe class PicturePages : IDisposable
 
         toPack.Clear();
         foreach (var t in wanted) if (t.NativeHandle == null && !failed.Contains(t)) toPack.Add(t);
-        // Tallest first: shelves waste least.
-        toPack.Sort((a, b) => SizeOf(b.height).CompareTo(SizeOf(a.height)));
-        // What fits in the room the pages keep goes there; the rest makes new pages.
+        SortTallestFirst();
+        // What fits in the room the pages keep goes there. What does not would start a page of its own beside them,
+        // a texture switch in every frame that shows both: then every wanted picture is packed afresh, together.
         if (pages.Count > 0)
+        {
             toPack.RemoveAll(t => TryLoadPixels(t, out var pixels, out int w, out int h) && PlacedInRoomLeft(t, pixels, w, h) || failed.Contains(t));
+            if (toPack.Count > 0)
+            {
+                foreach (var page in pages) Free(page);
+                pages.Clear();
+                toPack.Clear();
+                foreach (var t in wanted) if (!failed.Contains(t)) toPack.Add(t);
+                SortTallestFirst();
+            }
+        }
         int start = 0;
         while (start < toPack.Count) start = PackPage(start);
     }
+
+    // Tallest first: shelves waste least.
+    private void SortTallestFirst() => toPack.Sort((a, b) => SizeOf(b.height).CompareTo(SizeOf(a.height)));
 
     private int SizeOf(int side) => Half && side >= 64 ? Math.Max(1, side / 2) : side;
 
@@ -222,8 +234,17 @@ internal sealed unsafe class PicturePages : IDisposable
         return next;
     }
 
-    /// <summary>The picture's RGBA rows at the upload size, in native memory the caller frees.</summary>
+    /// <summary>The picture's RGBA rows at the upload size, in native memory the caller frees; notes whether it is opaque.</summary>
     private bool TryLoadPixels(Texture2D texture, out byte* pixels, out int w, out int h)
+    {
+        if (!TryReadPixels(texture, out pixels, out w, out h)) return false;
+        texture.opaque = true;
+        for (long i = 3, end = (long)w * h * 4; i < end; i += 4)
+            if (pixels[i] != 255) { texture.opaque = false; break; }
+        return true;
+    }
+
+    private bool TryReadPixels(Texture2D texture, out byte* pixels, out int w, out int h)
     {
         w = SizeOf(texture.width);
         h = SizeOf(texture.height);

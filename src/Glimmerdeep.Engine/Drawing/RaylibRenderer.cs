@@ -88,7 +88,7 @@ public sealed class RaylibRenderer : IDisposable
             text = textLoading.GetAwaiter().GetResult();
             text.Released = raster =>
             {
-                if (raster.NativeHandle is TextPlacement { ownTexture: true } own) Raylib.UnloadTexture(own.texture);
+                if (raster.NativeHandle is TextPlacement placement) textAtlas.Release(placement);
                 raster.NativeHandle = null;
             };
             return text;
@@ -110,35 +110,48 @@ public sealed class RaylibRenderer : IDisposable
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
         ppu = viewport.Height / (2f * half);
-        Bind(Shapes);
-        Raylib.DrawRectangleRec(viewport, ToRl(cam?.backgroundColor ?? Color.Black));
-        Raylib.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         long collecting = Stopwatch.GetTimestamp();
         list.Collect(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
         Plan(world);
+        // One clear paints the game's background, unless an opaque picture covers the view; black bars drawn last cover
+        // whatever reaches past a letterboxed viewport. No scissor: each change of it would flush the batch once more.
+        if (!viewCovered) Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
         foreach (int i in batching.Result) Submit(planned[i]);
         UseMaterial(null);
-        Raylib.EndScissorMode();
-        text?.Trim(world.FrameCount);
+        DrawBars();
+        // Looking through the whole text cache each frame would cost more than the pictures it frees.
+        if (world.FrameCount % 30 == 0) text?.Trim(world.FrameCount);
         LastFirstShowings = pictures.Uploads + (int)((text?.RasterCount ?? 0) - rastersBefore);
-        PrepareQueuedText(world);
+        PrepareQueued(world);
     }
 
     private const double PrepareBudgetMs = 1.5;
+    // While the view is covered the frame draws almost nothing: preparing can take more of it.
+    private const double CoveredPrepareBudgetMs = 3;
 
-    /// <summary>Rasterises and places queued labels' text until the frame's small budget is spent; the rest waits a frame.</summary>
-    private void PrepareQueuedText(GameWorld world)
+    /// <summary>
+    /// Uploads queued pictures and rasterises and places queued labels' text until the frame's small budget is spent;
+    /// the rest waits a frame.
+    /// </summary>
+    private void PrepareQueued(GameWorld world)
     {
-        var queue = world.TextToPrepare;
-        if (queue.Count == 0 || text == null) return;
+        var queue = world.ToPrepare;
+        if (queue.Count == 0) return;
         long start = Stopwatch.GetTimestamp();
-        while (queue.Count > 0 && FrameTiming.Milliseconds(Stopwatch.GetTimestamp() - start) < PrepareBudgetMs)
+        double budget = Covered ? CoveredPrepareBudgetMs : PrepareBudgetMs;
+        while (queue.Count > 0 && FrameTiming.Milliseconds(Stopwatch.GetTimestamp() - start) < budget)
         {
-            var label = queue.Dequeue();
-            if (label.gameObject.IsDestroyed || string.IsNullOrEmpty(label.text)) continue;
-            var raster = text.RasterFor(label, ppu, world.FrameCount);
-            if (raster != null && raster.NativeHandle is not TextPlacement) raster.NativeHandle = textAtlas.Place(raster);
+            var item = queue.Dequeue();
+            if (item.gameObject.IsDestroyed) continue;
+
+            // A prepared picture counts as drawn, so the next loading point packs it with the rest of the screen.
+            if (item is SpriteRenderer { sprite.texture: { } picture }) TryPicture(picture, out _);
+            else if (item is TextLabel label && text != null && !string.IsNullOrEmpty(label.text))
+            {
+                var raster = text.RasterFor(label, ppu, world.FrameCount);
+                if (raster != null && raster.NativeHandle is not TextPlacement) raster.NativeHandle = textAtlas.Place(raster);
+            }
         }
     }
 
@@ -235,7 +248,10 @@ public sealed class RaylibRenderer : IDisposable
     private void Plan(GameWorld world)
     {
         plannedCount = 0;
-        foreach (ref readonly var item in list.Entries)
+        var entries = list.Entries;
+        viewCovered = CoveringPicture(entries, out int from);
+        Covered = viewCovered && from == entries.Length - 1;
+        foreach (ref readonly var item in entries[from..])
         {
             if (plannedCount == planned.Length)
             {
@@ -245,8 +261,6 @@ public sealed class RaylibRenderer : IDisposable
             ref var p = ref planned[plannedCount];
             p = default;
             p.renderer = item.renderer;
-            p.batch.layer = item.layer;
-            p.batch.sortingOrder = item.renderer.sortingOrder;
             bool keep = item.renderer switch
             {
                 SpriteRenderer s => PlanSprite(s, item, ref p),
@@ -257,6 +271,36 @@ public sealed class RaylibRenderer : IDisposable
             if (keep) batchItems[plannedCount++] = p.batch;
         }
         batching.Order(batchItems.AsSpan(0, plannedCount));
+    }
+
+    /// <summary>Nothing shows this frame but one opaque picture over the whole view (the veil of a screen change at its darkest).</summary>
+    public bool Covered { get; private set; }
+
+    // An opaque picture covers the viewport this frame: nothing behind it shows, the background colour included.
+    private bool viewCovered;
+
+    /// <summary>
+    /// Finds the last opaque picture that covers the whole viewport: what is drawn before it cannot be seen, so it is
+    /// neither drawn nor, for labels, rasterised.
+    /// </summary>
+    private bool CoveringPicture(ReadOnlySpan<DrawItem> entries, out int index)
+    {
+        for (index = entries.Length - 1; index >= 0; index--)
+        {
+            ref readonly var item = ref entries[index];
+            if (item.renderer is not SpriteRenderer { sprite: { } sprite } s || s.color.a < 1f || item.rotation != 0f
+                || s.material is { kind: not MaterialKind.Standard } || sprite.texture is not { opaque: true, NativeHandle: not null })
+                continue;
+            float w = MathF.Abs(sprite.WorldWidth * item.scale.X * ppu), h = MathF.Abs(sprite.WorldHeight * item.scale.Y * ppu);
+            var at = ToScreen(item.position);
+            // Filtering softens the picture's outer half texel: only what lies inside that counts as covered.
+            float insetX = w / sprite.texture.width, insetY = h / sprite.texture.height;
+            if (at.X - w / 2 + insetX <= viewport.X && at.X + w / 2 - insetX >= viewport.X + viewport.Width
+                && at.Y - h / 2 + insetY <= viewport.Y && at.Y + h / 2 - insetY >= viewport.Y + viewport.Height)
+                return true;
+        }
+        index = 0;
+        return false;
     }
 
     private bool PlanQuad(ref Planned p, Vector2 at, float w, float h, Vector2 pivot, float rotation)
@@ -350,6 +394,18 @@ public sealed class RaylibRenderer : IDisposable
         p.source = placement.source;
         p.colour = ToRl(l.color);
         return PlanQuad(ref p, at, w, h, pivot, -item.rotation);
+    }
+
+    private void DrawBars()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (viewport.X <= 0 && viewport.Y <= 0 && viewport.Width >= w && viewport.Height >= h) return;
+        Bind(Shapes);
+        var black = new RlColor(0, 0, 0, 255);
+        if (viewport.X > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, viewport.X, h), black);
+        if (viewport.X + viewport.Width < w) Raylib.DrawRectangleRec(new Rectangle(viewport.X + viewport.Width, 0, w - viewport.X - viewport.Width, h), black);
+        if (viewport.Y > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, w, viewport.Y), black);
+        if (viewport.Y + viewport.Height < h) Raylib.DrawRectangleRec(new Rectangle(0, viewport.Y + viewport.Height, w, h - viewport.Y - viewport.Height), black);
     }
 
     private void Submit(in Planned p)

@@ -42,24 +42,47 @@ public readonly struct DrawItem
     public readonly Vector3 position;
     public readonly Vector3 scale;
     public readonly float rotation;
-    internal readonly int layer;
-    internal readonly long creation;
+    internal readonly int layer, order;
+    internal readonly long creation, added;
 
-    internal DrawItem(Renderer renderer, int layer)
+    internal DrawItem(Renderer renderer, int layer, in Placement placement)
     {
         this.renderer = renderer;
         this.layer = layer;
-        var t = renderer.transform;
-        position = t.position;
-        scale = t.lossyScale;
-        rotation = t.rotation;
+        order = renderer.sortingOrder;
+        position = placement.position;
+        scale = placement.scale;
+        rotation = placement.rotation;
         creation = renderer.gameObject.CreationIndex;
+        added = renderer.addedIndex;
+    }
+}
+
+/// <summary>
+/// An object's world position, scale and rotation, worked out from its parent's as <see cref="Transform"/> does, with
+/// the same arithmetic so the values come out the same to the last bit.
+/// </summary>
+internal readonly struct Placement(Vector3 position, Vector3 scale, float rotation)
+{
+    public readonly Vector3 position = position, scale = scale;
+    public readonly float rotation = rotation;
+
+    public static Placement OfRoot(Transform t) => new(t.localPosition, t.localScale, 0f + t.localRotation);
+
+    /// <summary>A child's placement; <paramref name="cos"/> and <paramref name="sin"/> are of this rotation, worked out once for all children.</summary>
+    public Placement Child(Transform t, float cos, float sin)
+    {
+        var local = t.localPosition;
+        float x = local.X * scale.X, y = local.Y * scale.Y;
+        var at = new Vector3(position.X + x * cos - y * sin, position.Y + x * sin + y * cos, position.Z + local.Z);
+        return new Placement(at, t.localScale * scale, rotation + t.localRotation);
     }
 }
 
 /// <summary>
 /// Collects the visible renderers of a world in drawing order: layer, order in layer, far to near, creation. Pictures
-/// and labels whose colour is fully transparent are left out, since they would draw nothing.
+/// and labels whose colour is fully transparent are left out, since they would draw nothing. Only the active part of
+/// the scene is walked, placing each object from its parent's placement on the way down.
 /// </summary>
 public sealed class DrawList
 {
@@ -70,17 +93,19 @@ public sealed class DrawList
     {
         int c = x.layer.CompareTo(y.layer);
         if (c != 0) return c;
-        c = x.renderer.sortingOrder.CompareTo(y.renderer.sortingOrder);
+        c = x.order.CompareTo(y.order);
         if (c != 0) return c;
         // Larger depth is farther from the viewer and is drawn first.
         c = y.position.Z.CompareTo(x.position.Z);
         if (c != 0) return c;
-        return x.creation.CompareTo(y.creation);
+        c = x.creation.CompareTo(y.creation);
+        return c != 0 ? c : x.added.CompareTo(y.added);
     }
 
     private readonly List<Renderer> items = new();
     private DrawItem[] entries = new DrawItem[64];
     private int count;
+    private SortingLayers layers = null!;
 
     public IReadOnlyList<Renderer> Items => items;
 
@@ -89,18 +114,29 @@ public sealed class DrawList
 
     public List<Renderer> Collect(GameWorld world)
     {
-        var layers = world.SortingLayers;
+        layers = world.SortingLayers;
         count = 0;
-        foreach (var r in world.Renderers)
-        {
-            if (!r.isVisible || IsClear(r)) continue;
-            if (count == entries.Length) Array.Resize(ref entries, count * 2);
-            entries[count++] = new DrawItem(r, layers.IndexOf(r.sortingLayerName));
-        }
+        foreach (var root in world.Scene.roots)
+            if (root.activeInHierarchy) Visit(root, Placement.OfRoot(root.transform));
         entries.AsSpan(0, count).Sort(InDrawingOrder);
         items.Clear();
         for (int i = 0; i < count; i++) items.Add(entries[i].renderer);
         return items;
+    }
+
+    private void Visit(GameObject o, in Placement placement)
+    {
+        foreach (var c in o.ComponentList)
+        {
+            if (c is not Renderer r || !r.enabled || r.destroyed || IsClear(r)) continue;
+            if (count == entries.Length) Array.Resize(ref entries, count * 2);
+            entries[count++] = new DrawItem(r, layers.IndexOf(r.sortingLayerName), placement);
+        }
+        if (o.children.Count == 0) return;
+        float radians = placement.rotation * MathF.PI / 180f;
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        foreach (var child in o.children)
+            if (child.activeInHierarchy) Visit(child, placement.Child(child.transform, cos, sin));
     }
 
     // Below half a step of 8-bit alpha nothing reaches the screen.

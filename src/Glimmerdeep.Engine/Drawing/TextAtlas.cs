@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Buffers;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -10,92 +10,170 @@ internal sealed class TextPlacement(RlTexture texture, Rectangle source, bool ow
     public readonly RlTexture texture = texture;
     public readonly Rectangle source = source;
     public readonly bool ownTexture = ownTexture;
+    // Its span on the atlas (its gap column included), and the page it was placed on, so a release after the page
+    // was emptied frees nothing.
+    internal int shelf, spanX, spanWidth, generation;
 }
 
 /// <summary>
 /// Label pictures packed on shelves of one shared texture, so the labels of a frame draw without switching textures
-/// between them. Space is not reused piece by piece: once the atlas has overflowed or is mostly used, the renderer
-/// empties it at a loading point and the labels drawn next are rasterised and packed again. A picture too large for
-/// the atlas, or one that arrives when it is full, gets a texture of its own.
+/// between them. A label dropped from the text cache (a counter that moved on) gives its span back to its shelf, and
+/// a new label of about the shelf's height takes it, so changing numbers do not fill the page. Once the page has
+/// overflowed or its shelves reach most of its height, the renderer empties it at a loading point and the labels drawn
+/// next are rasterised and packed again. A picture too large for the atlas, or one that arrives when it is full, gets a
+/// texture of its own.
 /// </summary>
 internal sealed class TextAtlas : IDisposable
 {
     public const int Side = 1024;
     // Wide lines (a sentence across the screen) fit; tall blocks of text get their own texture.
     private const int TallestPacked = 256;
-    // Label pictures carry a transparent border of their own; the gap keeps filtering from reaching a neighbour.
+    // A transparent column right of each picture and a row under each shelf that nothing is ever drawn into, so
+    // filtering at a picture's edge reads only transparent texels.
     private const int Gap = 1;
+
+    private sealed class Shelf(int y, int height)
+    {
+        public readonly int y = y, height = height;
+        /// <summary>Free spans as (x, width), left to right, neighbours merged.</summary>
+        public readonly List<(int x, int width)> free = new() { (0, Side) };
+    }
 
     private RlTexture page;
     private bool pageMade;
-    private int shelfX, shelfY, shelfHeight;
+    private readonly List<Shelf> shelves = new();
+    private int bottom;
+    private int generation;
 
     public bool Overflowed { get; private set; }
 
     /// <summary>How much of the atlas's height the shelves have taken, 0 to 1.</summary>
-    public float Used => (shelfY + shelfHeight) / (float)Side;
+    public float Used => bottom / (float)Side;
 
     public unsafe TextPlacement Place(TextRaster raster)
     {
         int w = raster.width, h = raster.height;
         TextPlacement placement;
-        // Glyphs are drawn white: grey and alpha samples the same as the rasteriser's premultiplied RGBA, at half the memory.
-        byte* p = GreyAndAlpha(raster.Pixels);
-        try
+        if (w + Gap <= Side && h <= TallestPacked && TryReserve(w + Gap, h, out int shelf, out int x))
         {
-            if (w <= Side && h <= TallestPacked && TryReserve(w, h, out int x, out int y))
+            EnsurePage();
+            var s = shelves[shelf];
+            // The span's whole height goes up, transparent around the picture, so nothing left by an earlier
+            // picture in the span sits next to this one.
+            int spanWidth = w + Gap, bytes = spanWidth * s.height * 2;
+            var upload = ArrayPool<byte>.Shared.Rent(bytes);
+            Array.Clear(upload, 0, bytes);
+            var pixels = raster.Pixels;
+            for (int row = 0; row < h; row++) GreyAndAlpha(pixels.Slice(row * w * 4, w * 4), upload.AsSpan(row * spanWidth * 2));
+            fixed (byte* p = upload) Raylib.UpdateTextureRec(page, new Rectangle(x, s.y, spanWidth, s.height), p);
+            ArrayPool<byte>.Shared.Return(upload);
+            placement = new TextPlacement(page, new Rectangle(x, s.y, w, h), ownTexture: false)
             {
-                EnsurePage();
-                var area = new Rectangle(x, y, w, h);
-                Raylib.UpdateTextureRec(page, area, p);
-                placement = new TextPlacement(page, area, ownTexture: false);
-            }
-            else
+                shelf = shelf, spanX = x, spanWidth = spanWidth, generation = generation,
+            };
+        }
+        else
+        {
+            var grey = ArrayPool<byte>.Shared.Rent(Math.Max(2, w * h * 2));
+            GreyAndAlpha(raster.Pixels, grey);
+            fixed (byte* pixels = grey)
             {
-                var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
                 var own = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
                 placement = new TextPlacement(own, new Rectangle(0, 0, w, h), ownTexture: true);
             }
+            ArrayPool<byte>.Shared.Return(grey);
         }
-        finally { NativeMemory.Free(p); }
         // The texture holds its own copy now.
         raster.ReleasePixels();
         return placement;
     }
 
-    /// <summary>The grey and alpha bytes of RGBA rows, in native memory the caller frees.</summary>
-    private static unsafe byte* GreyAndAlpha(ReadOnlySpan<byte> rgba)
+    /// <summary>
+    /// Glyphs are drawn white, so grey and alpha sample the same as the rasteriser's premultiplied RGBA, at half the
+    /// memory: the grey and alpha bytes of RGBA texels.
+    /// </summary>
+    private static void GreyAndAlpha(ReadOnlySpan<byte> rgba, Span<byte> into)
     {
         int count = rgba.Length / 4;
-        var grey = (byte*)NativeMemory.Alloc((nuint)Math.Max(2, count * 2));
         for (int i = 0; i < count; i++)
         {
-            grey[2 * i] = rgba[4 * i];
-            grey[2 * i + 1] = rgba[4 * i + 3];
+            into[2 * i] = rgba[4 * i];
+            into[2 * i + 1] = rgba[4 * i + 3];
         }
-        return grey;
     }
 
-    private bool TryReserve(int w, int h, out int x, out int y)
+    /// <summary>Gives a placement's room back (or frees its own texture): its label is no longer drawn.</summary>
+    public void Release(TextPlacement placement)
     {
-        if (shelfX + w > Side)
+        if (placement.ownTexture)
         {
-            shelfY += shelfHeight + Gap;
-            shelfX = 0;
-            shelfHeight = 0;
+            Raylib.UnloadTexture(placement.texture);
+            return;
         }
-        if (shelfY + h > Side)
+        if (placement.generation != generation || placement.shelf >= shelves.Count) return;
+        var free = shelves[placement.shelf].free;
+        int x = placement.spanX, end = x + placement.spanWidth;
+        int i = 0;
+        while (i < free.Count && free[i].x < x) i++;
+        // Joined with the free spans on either side it touches.
+        if (i < free.Count && free[i].x == end)
         {
-            Overflowed = true;
-            x = y = 0;
-            return false;
+            end += free[i].width;
+            free.RemoveAt(i);
         }
-        x = shelfX;
-        y = shelfY;
-        shelfX += w + Gap;
-        shelfHeight = Math.Max(shelfHeight, h);
-        return true;
+        if (i > 0 && free[i - 1].x + free[i - 1].width == x)
+        {
+            x = free[i - 1].x;
+            free.RemoveAt(--i);
+        }
+        free.Insert(i, (x, end - x));
+    }
+
+    /// <summary>
+    /// A span on the lowest shelf that fits the height without wasting much of it, else a new shelf, else any shelf
+    /// tall enough.
+    /// </summary>
+    private bool TryReserve(int w, int h, out int shelf, out int x)
+    {
+        if (TryShelves(w, h, h + h / 4 + 2, out shelf, out x)) return true;
+        if (bottom + h <= Side)
+        {
+            shelves.Add(new Shelf(bottom, h));
+            bottom += h + Gap;
+            shelf = shelves.Count - 1;
+            return Take(shelves[shelf], w, out x);
+        }
+        if (TryShelves(w, h, int.MaxValue, out shelf, out x)) return true;
+        Overflowed = true;
+        return false;
+    }
+
+    private bool TryShelves(int w, int h, int tallest, out int shelf, out int x)
+    {
+        for (shelf = 0; shelf < shelves.Count; shelf++)
+        {
+            var s = shelves[shelf];
+            if (s.height >= h && s.height <= tallest && Take(s, w, out x)) return true;
+        }
+        x = 0;
+        return false;
+    }
+
+    private static bool Take(Shelf s, int w, out int x)
+    {
+        for (int i = 0; i < s.free.Count; i++)
+        {
+            var (fx, fw) = s.free[i];
+            if (fw < w) continue;
+            x = fx;
+            if (fw == w) s.free.RemoveAt(i);
+            else s.free[i] = (fx + w, fw - w);
+            return true;
+        }
+        x = 0;
+        return false;
     }
 
     private unsafe void EnsurePage()
@@ -112,7 +190,9 @@ internal sealed class TextAtlas : IDisposable
     /// <summary>Forgets every placement; the caller has dropped the pictures placed so far.</summary>
     public void Empty()
     {
-        shelfX = shelfY = shelfHeight = 0;
+        shelves.Clear();
+        bottom = 0;
+        generation++;
         Overflowed = false;
         if (!pageMade) return;
         // A fresh page, so nothing of the old pictures shows through where new ones leave their borders.

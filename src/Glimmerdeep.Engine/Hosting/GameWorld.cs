@@ -50,8 +50,11 @@ public sealed class GameWorld
     public int TargetFrameRate = 60;
     /// <summary>Width in pixels of one shaped line (text, font, pixel size); set by a host that has fonts.</summary>
     public Func<string, string, int, float>? MeasureTextLine;
-    /// <summary>Labels about to be shown whose text a window host prepares ahead, a little each frame, so their first frame stays light.</summary>
-    public readonly Queue<TextLabel> TextToPrepare = new();
+    /// <summary>
+    /// Labels and pictures about to be shown, whose text or picture a window host prepares ahead, a little each frame,
+    /// so their first frame stays light.
+    /// </summary>
+    public readonly Queue<Renderer> ToPrepare = new();
 
     /// <summary>
     /// A world without <paramref name="presentationSystems"/> runs only starts, updates and routines: nothing polls

@@ -92,7 +92,6 @@ public sealed class WindowHost
                 if (world.Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
 
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
                 renderer.Render(world, vp);
                 frames++;
                 // The frame limit or the game's own quit: either way the screenshot is of the last frame drawn.
@@ -158,6 +157,8 @@ public sealed class WindowHost
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
+            // The frame's quads wait in Raylib's batch until the present: send them to the driver before reading back.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);

@@ -11,6 +11,8 @@ public sealed class Texture2D
     internal object? NativeHandle;
     /// <summary>The last frame that drew it, kept by the backend.</summary>
     internal long lastDrawnFrame = -1;
+    /// <summary>Every pixel is fully opaque, as found when the backend read it.</summary>
+    internal bool opaque;
 
     public Texture2D(string resourcePath, string filePath, int width, int height)
     {

@@ -206,6 +206,8 @@ public sealed class GameObject
 
     internal void CopyComponents(List<Component> into) => into.AddRange(components);
 
+    internal List<Component> ComponentList => components;
+
     // Unity-style helpers, so game code reads naturally.
 
     /// <summary>Finds an active object by name in the current world (objects created this frame included).</summary>

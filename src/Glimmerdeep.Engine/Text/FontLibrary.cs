@@ -38,6 +38,9 @@ public sealed class FontLibrary : IDisposable
 
     public IReadOnlyList<SKTypeface> Chain => chain;
 
+    /// <summary>The names fonts are asked for by: their file names without extension.</summary>
+    public IEnumerable<string> Names => byName.Keys;
+
     public static FontLibrary ForAssets(string assetsRoot) => new(Path.Combine(assetsRoot, "Fonts"));
 
     /// <summary>The font of that name, else the first of the chain.</summary>

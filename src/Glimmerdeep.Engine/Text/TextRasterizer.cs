@@ -62,11 +62,15 @@ public sealed class TextRasterizer : IDisposable
 
     public FontLibrary Fonts => fonts;
 
-    /// <summary>A rasterizer that has shaped and drawn once, so the shaping and drawing libraries are loaded.</summary>
+    /// <summary>
+    /// A rasterizer that has shaped and drawn once in every font, so the shaping and drawing libraries are loaded and
+    /// each font's shaper is made before a screen first needs it.
+    /// </summary>
     public static TextRasterizer Prepared(FontLibrary fonts)
     {
         var text = new TextRasterizer(fonts);
         text.Rasterise(new TextKey("Glimmerdeep 0123456789", "", 16, 0, 1f, TextAlignment.Center)).ReleasePixels();
+        foreach (var name in fonts.Names) text.Rasterise(new TextKey("Glimmerdeep 0123456789", name, 16, 0, 1f, TextAlignment.Center)).ReleasePixels();
         return text;
     }
 

@@ -70,7 +70,7 @@ public partial class MenuManager
         cameraBlackObjectForTransitions?.SetActive(true);
         if (showAnimation && screenTransition != null)
         {
-            PrepareTextOf(screen);
+            PrepareToShow(screen);
             // Nothing has been shown before the first screen: there is no view to darken.
             screenTransition.Play(fromDark: firstOfTheRun);
         }
@@ -82,13 +82,15 @@ public partial class MenuManager
     }
 
     /// <summary>
-    /// Hands the screen's labels to the window to prepare while the view darkens, so the arrival frame does not draw
-    /// them all for the first time. A host that never takes them (the headless one) sees the queue cut short instead.
+    /// Hands the screen's labels and pictures to the window to prepare while the view darkens, so the arrival frame
+    /// does not draw them for the first time. A host that never takes them (the headless one) sees the queue cut short
+    /// instead.
     /// </summary>
-    private void PrepareTextOf(GameObject screen)
+    private void PrepareToShow(GameObject screen)
     {
-        var queue = World.TextToPrepare;
-        if (queue.Count > 512) queue.Clear();
+        var queue = World.ToPrepare;
+        if (queue.Count > 1024) queue.Clear();
+        foreach (var picture in screen.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) queue.Enqueue(picture);
         foreach (var label in screen.GetComponentsInChildren<TextLabel>(includeInactive: true)) queue.Enqueue(label);
     }
 
@@ -152,6 +154,8 @@ public partial class MenuManager
         else if (screen == leaderboardScreen) InstantiateLeaderboardScreen();
         else if (screen == skinsScreen) ShowSkinsScreen();
         screen.SetActive(true);
+        // Filled in now: what the arrival wrote is prepared while the view is still dark.
+        if (screen != battleScreen) PrepareToShow(screen);
     }
 
     /// <summary>Hides every screen and panel and removes the board's card objects at once.</summary>

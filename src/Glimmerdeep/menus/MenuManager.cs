@@ -69,6 +69,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         activePowerID = 0;
         DesideIfAutoSignInOnLoad();
         OpenFirstScreen();
+        CodeWarmUp.Start(typeof(MenuManager), typeof(Achievements), typeof(MenuWidgets));
     }
 
     private void OpenFirstScreen()

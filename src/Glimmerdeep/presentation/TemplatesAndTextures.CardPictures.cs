@@ -10,20 +10,39 @@ public partial class TemplatesAndTextures
         "CHARACTER_CACTUS", "CHARACTER_THIEF", "CHARACTER_BLACKSMITH", "CHARACTER_ALCHEMIST", "CHARACTER_GRENADIER",
     ];
 
+    // The pictures a card of a kind may turn to: see-through, switched off, opened.
+    private static readonly string[] CardStates = ["_TRANSPARENT", "_OFF", "_OPENED"];
+    // And the numbered stages of a bomb's timer, an ore's wear and a goblin's robberies. Only these kinds: for the
+    // others a number names another kind (SKELETON_2), which another dungeon deals.
+    private static readonly string[] NumberedStates = ["_1", "_2", "_3", "_4", "_5", "_6"];
+    private static readonly CardSubType[] KindsWithNumberedStates = [CardSubType.ORE, CardSubType.ORE_B, CardSubType.GOBLIN];
+
     /// <summary>
-    /// Asks for the pictures of every card the dungeon deals, and for the frames and overlays cards wear, so the host
-    /// packs them onto one page at the battle's start rather than at each one's first showing. Missing ones are
-    /// reported when a card actually shows them.
+    /// Asks for the pictures of every card the dungeon deals in each state it may show, of the chests any card may
+    /// turn into and of the hero in its skin, and for the frames and overlays cards wear, so the host packs them onto
+    /// one page at the battle's start rather than at each one's first showing. Missing ones are reported when a card
+    /// actually shows them.
     /// </summary>
-    public void PrepareCardPicturesOfThisDungeon(int level)
+    public void PrepareCardPicturesOfThisDungeon(int level, CardSubType? hero = null, IReadOnlyCollection<CardSubType>? bombs = null)
     {
-        foreach (var subType in LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level))
-            Store.LoadSprite("Textures/Cards/" + subType);
+        foreach (var subType in LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level).Concat(ChestsAnyCardMayTurnInto))
+        {
+            var name = "Textures/Cards/" + subType;
+            Store.LoadSprite(name);
+            // Asked of the store directly: a state the kind does not have is no error.
+            foreach (var state in CardStates) Store.LoadSprite(name + state);
+            if (KindsWithNumberedStates.Contains(subType) || bombs?.Contains(subType) == true)
+                foreach (var state in NumberedStates) Store.LoadSprite(name + state);
+        }
+        if (hero is { } heroType && MenuManager.Instance is { } menu)
+            menu.GetSkinSpriteFromCharacterIDAndSavedSkinIndex(menu.GetCharacterIdBySybType(heroType));
         // Asked of the store each time, though the catalogue keeps them: the host counts what a battle start asks for.
         foreach (var sprite in new[] { GetEmptyCardSprite(), GetClickedFrameSprite(), GetQueuedFrameSprite(), GetPowerFraimSprite(),
                      GetEyesSprite(), GetEyeSprite(), GetWebSprite(), GetBlindQuestionSprite() })
             if (sprite != null) Store.LoadSprite(sprite.name);
     }
+
+    private static readonly CardSubType[] ChestsAnyCardMayTurnInto = [CardSubType.CHEST_GOOD, CardSubType.CHEST_BAD, CardSubType.CHEST_RARE];
 
     public Sprite? GetSpriteOfThisSubtype(CardSubType subType) => GetThisSprite("Textures/Cards/" + subType);
 

@@ -33,6 +33,31 @@ public class DrawingTests
         Assert.Equal(new[] { "back", "far", "far2", "near", "ordered", "unknownLayer", "label", "ui" }, names);
     }
 
+    [Fact]
+    public void ThePlacementWorkedOutOnTheWayDownIsTheTransformsToTheLastBit()
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        using var _ = world.Enter();
+        var root = new GameObject(world, "root");
+        root.transform.localPosition = new Vector3(1.3f, -0.7f, 2f);
+        root.transform.localRotation = 33f;
+        root.transform.localScale = new Vector3(0.75f, -1.2f, 1f);
+        var middle = root.CreateChild("middle", new Vector3(0.41f, 2.9f, -0.3f));
+        middle.transform.localRotation = -118.5f;
+        middle.transform.localScale = new Vector3(1.7f, 0.6f, 1f);
+        var leaf = middle.CreateChild("leaf", new Vector3(-0.37f, -0.58f, -0.05f));
+        leaf.transform.localRotation = 7f;
+        var renderers = new[] { root, middle, leaf }.Select(o => o.AddComponent<SpriteRenderer>()).ToArray();
+        var list = new DrawList();
+        list.Collect(world);
+        foreach (var item in list.Entries.ToArray())
+        {
+            var t = item.renderer.transform;
+            Assert.Equal((t.position, t.lossyScale, t.rotation), (item.position, item.scale, item.rotation));
+        }
+        Assert.Equal(3, list.Entries.Length);
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(0.001f, false)]
@@ -50,29 +75,69 @@ public class DrawingTests
         Assert.Equal(drawn ? new[] { "sprite", "label", "line" } : new[] { "line" }, names);
     }
 
-    // Items as "texture@x" (a 10 x 10 box at x, 0), "~" for a particle system; "|" starts another sorting order.
+    // Items as "texture@x" (a 10 x 10 box at x, 0), "~" for a line (unknown area); "|" starts another sorting order,
+    // which matters only where boxes overlap.
     [Theory]
     [InlineData("A@0 B@20 A@40 B@60", "A@0 A@40 B@20 B@60")]
     [InlineData("A@0 B@5 A@10", "A@0 B@5 A@10")]
     [InlineData("A@0 B@20 A@25 A@50", "A@0 A@50 B@20 A@25")]
     [InlineData("A@0 ~ A@40", "A@0 ~ A@40")]
-    [InlineData("A@0 B@20 | A@40", "A@0 B@20 A@40")]
-    [InlineData("B@0 A@20 | A@40 B@60 A@80", "B@0 A@20 A@40 A@80 B@60")]
+    [InlineData("A@0 B@20 | A@40", "A@0 A@40 B@20")]
+    [InlineData("B@0 A@20 | A@40 B@60 A@80", "B@0 B@60 A@20 A@40 A@80")]
+    [InlineData("A@0 | B@5 | A@8 | B@30", "A@0 B@5 B@30 A@8")]
+    // A draw held back by an overlap goes in a later batch of its texture.
+    [InlineData("A@0 B@5 A@12 B@30 A@50", "A@0 A@50 B@5 B@30 A@12")]
     public void DrawsOfOneTextureJoinOnlyWhenTheyOverlapNothingTheyPass(string sorted, string drawn)
     {
         var items = new List<BatchItem>();
         var names = new List<string>();
-        int order = 0;
         foreach (var token in sorted.Split(' '))
         {
-            if (token == "|") { order++; continue; }
+            if (token == "|") continue;
             names.Add(token);
-            if (token == "~") { items.Add(new BatchItem { sortingOrder = order, key = ulong.MaxValue }); continue; }
+            if (token == "~") { items.Add(new BatchItem { key = ulong.MaxValue }); continue; }
             var (texture, x) = (token[0], int.Parse(token[2..]));
-            items.Add(new BatchItem { sortingOrder = order, key = texture, bounds = new Raylib_cs.Rectangle(x, 0, 10, 10), movable = true });
+            items.Add(new BatchItem { key = texture, bounds = new Raylib_cs.Rectangle(x, 0, 10, 10), movable = true });
         }
         var batching = new BatchOrder();
         batching.Order(items.ToArray());
         Assert.Equal(drawn, string.Join(' ', batching.Result.ToArray().Select(i => names[i])));
+    }
+
+    [Fact]
+    public void EveryTwoOverlappingDrawsKeepTheirSortedOrderAndEachTextureComesInFewBatches()
+    {
+        var random = new Random(19);
+        var batching = new BatchOrder();
+        for (int round = 0; round < 200; round++)
+        {
+            var items = new BatchItem[random.Next(1, 120)];
+            for (int i = 0; i < items.Length; i++)
+                items[i] = new BatchItem
+                {
+                    key = (ulong)random.Next(4),
+                    bounds = new Raylib_cs.Rectangle(random.Next(500), random.Next(900), random.Next(5, 120), random.Next(5, 160)),
+                    movable = random.Next(40) > 0,
+                };
+            batching.Order(items);
+            var drawn = batching.Result.ToArray();
+            Assert.Equal(Enumerable.Range(0, items.Length), drawn.Order());
+            var at = new int[items.Length];
+            for (int n = 0; n < drawn.Length; n++) at[drawn[n]] = n;
+            for (int a = 0; a < items.Length; a++)
+                for (int b = a + 1; b < items.Length; b++)
+                {
+                    bool mustKeep = !items[a].movable || !items[b].movable || Overlap(items[a].bounds, items[b].bounds);
+                    if (mustKeep) Assert.True(at[a] < at[b], $"round {round}: draws {a} and {b} overlap and swapped");
+                }
+            int batches = 1;
+            for (int n = 1; n < drawn.Length; n++) if (items[drawn[n]].key != items[drawn[n - 1]].key) batches++;
+            int sortedBatches = 1;
+            for (int n = 1; n < items.Length; n++) if (items[n].key != items[n - 1].key) sortedBatches++;
+            Assert.True(batches <= sortedBatches, $"round {round}: {batches} batches where the sorted order had {sortedBatches}");
+        }
+
+        static bool Overlap(Raylib_cs.Rectangle a, Raylib_cs.Rectangle b) =>
+            a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
     }
 }

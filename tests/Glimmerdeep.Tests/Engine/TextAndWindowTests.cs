@@ -273,6 +273,25 @@ public class TextAtlasTests
         {
             if (ran) return;
             ran = true;
+            // A dropped label's room goes to the next labels of about its height, joined with free room beside it.
+            using (var reuse = new TextAtlas())
+            {
+                var a = reuse.Place(Raster(100, 30));
+                var b = reuse.Place(Raster(100, 30));
+                reuse.Release(a);
+                var c = reuse.Place(Raster(60, 30));
+                var d = reuse.Place(Raster(30, 28));
+                Check(c.source.X == a.source.X && c.source.Y == a.source.Y, "a released span is taken again");
+                Check(d.source.X == c.source.X + 61 && d.source.Y == a.source.Y, "what is left of it takes a narrower picture");
+                Check(!Touch(c.source, d.source) && !Touch(c.source, b.source) && !Touch(d.source, b.source), "pictures in a released span touch no neighbour");
+                reuse.Release(c);
+                reuse.Release(d);
+                var e = reuse.Place(Raster(99, 30));
+                Check(e.source.X == a.source.X && !Touch(e.source, b.source), "released spans side by side join again");
+                var tall = reuse.Place(Raster(100, 60));
+                Check(tall.source.Y > a.source.Y + 30, "a picture much taller than a shelf starts a shelf of its own");
+            }
+
             using var atlas = new TextAtlas();
             var packed = new List<TextPlacement>();
             TextPlacement last;
@@ -296,7 +315,10 @@ public class TextAtlasTests
             atlas.Empty();
             var again = atlas.Place(Raster(50, 20));
             Check(!again.ownTexture && again.source.X == 0 && again.source.Y == 0 && !atlas.Overflowed, "an emptied page packs from its corner");
-            foreach (var own in new[] { last, large }) Raylib_cs.Raylib.UnloadTexture(own.texture);
+            atlas.Release(packed[0]);
+            var next = atlas.Place(Raster(50, 20));
+            Check(!Touch(next.source, again.source), "a release of a placement from before the page was emptied frees nothing");
+            foreach (var own in new[] { last, large }) atlas.Release(own);
             if (failures.Count == 0) failures.Add("done");
         }
 
