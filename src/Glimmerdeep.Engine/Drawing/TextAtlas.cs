@@ -36,7 +36,8 @@ internal sealed class TextAtlas : IDisposable
     {
         public readonly int y = y, height = height;
         /// <summary>Free spans as (x, width), left to right, neighbours merged.</summary>
-        public readonly List<(int x, int width)> free = new() { (0, Side) };
+        // Room for the spans a shelf of changing labels breaks into, so a release in play does not grow the list.
+        public readonly List<(int x, int width)> free = new(32) { (0, Side) };
     }
 
     private RlTexture page;
