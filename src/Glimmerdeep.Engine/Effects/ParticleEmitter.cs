@@ -49,7 +49,8 @@ public sealed class ParticleEmitter : Renderer
     private float playTime;
     private float emitCarry;
     private bool emitting;
-    private Random rng = new(1);
+    // A generator of its own, seeded from the object's number; a reused copy gets its built seed back with its state.
+    private uint rngState = 1;
 
     public bool isEmitting => emitting;
     public bool isPlaying => emitting || count > 0;
@@ -62,12 +63,41 @@ public sealed class ParticleEmitter : Renderer
     {
         base.Awake();
         World.Emitters.Add(this);
-        rng = new Random(unchecked((int)gameObject.CreationIndex * 7919 + 17));
+        Reseed();
     }
 
     protected internal override void Start()
     {
         if (playOnAwake && !emitting && count == 0) Play();
+    }
+
+    private void Reseed()
+    {
+        uint x = unchecked((uint)gameObject.CreationIndex * 0x9E3779B9u + 0x7F4A7C15u);
+        x = (x ^ (x >> 16)) * 0x85EBCA6Bu;
+        x = (x ^ (x >> 13)) * 0xC2B2AE35u;
+        x ^= x >> 16;
+        rngState = x == 0 ? 1 : x;
+    }
+
+    /// <summary>A number in [0, 1) from the emitter's xorshift generator.</summary>
+    private float NextUnit()
+    {
+        uint x = rngState;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        rngState = x;
+        return (x >> 8) * (1f / 16777216f);
+    }
+
+    /// <summary>Back to the built state with no live particles, keeping the particle buffer for the next play.</summary>
+    protected internal override void RestoreBuiltState(object built)
+    {
+        var buffer = particles;
+        base.RestoreBuiltState(built);
+        particles = buffer;
+        count = 0;
     }
 
     protected internal override void OnDestroy()
@@ -96,24 +126,24 @@ public sealed class ParticleEmitter : Renderer
         var origin = transform.position;
         for (int i = 0; i < n && count < particles.Length; i++)
         {
-            float angle = (directionDegrees + ((float)rng.NextDouble() - 0.5f) * spreadDegrees) * MathF.PI / 180f;
+            float angle = (directionDegrees + (NextUnit() - 0.5f) * spreadDegrees) * MathF.PI / 180f;
             var dir = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0);
-            float r = shapeRadius * MathF.Sqrt((float)rng.NextDouble());
-            float a2 = (float)rng.NextDouble() * MathF.Tau;
+            float r = shapeRadius * MathF.Sqrt(NextUnit());
+            float a2 = NextUnit() * MathF.Tau;
             particles[count++] = new Particle
             {
                 position = origin + new Vector3(MathF.Cos(a2) * r, MathF.Sin(a2) * r, 0),
                 velocity = dir * Lerp(speedMin, speedMax),
                 lifetime = Lerp(lifetimeMin, lifetimeMax),
                 size = sizeStart,
-                angularVelocity = ((float)rng.NextDouble() - 0.5f) * 180f,
+                angularVelocity = (NextUnit() - 0.5f) * 180f,
             };
         }
     }
 
     public Color ColorAt(in Particle p) => Color.Lerp(startColor, endColor, p.NormalisedAge);
 
-    private float Lerp(float a, float b) => a + (b - a) * (float)rng.NextDouble();
+    private float Lerp(float a, float b) => a + (b - a) * NextUnit();
 
     private void EnsureCapacity()
     {

@@ -14,12 +14,14 @@ public sealed class TemplatePool
     private readonly Template template;
     private readonly int capacity;
     private readonly Dictionary<GameObject, BuiltState> copies = new();
-    private readonly Stack<GameObject> kept = new();
+    // Room for every copy it keeps from the start: putting one away in a quiet frame allocates nothing.
+    private readonly Stack<GameObject> kept;
 
     public TemplatePool(Template template, int capacity)
     {
         this.template = template;
         this.capacity = capacity;
+        kept = new Stack<GameObject>(capacity);
     }
 
     public Template Template => template;

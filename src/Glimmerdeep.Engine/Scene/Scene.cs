@@ -210,7 +210,11 @@ public sealed class Scene
             int mid = (low + high) >> 1;
             if (updatable[mid].addedIndex < c.addedIndex) low = mid + 1; else high = mid;
         }
-        if (low < updatable.Count && updatable[low] == c) updatable.RemoveAt(low);
+        if (low >= updatable.Count || updatable[low] != c) return;
+        updatable.RemoveAt(low);
+        if (updateCursor < 0) return;
+        if (low < updateEnd) updateEnd--;
+        if (low <= updateCursor) updateCursor--;
     }
 
     /// <summary>Gives a reused object the next creation index, so it draws and hit-tests as the newest would.</summary>
@@ -237,15 +241,19 @@ public sealed class Scene
 
     internal void RunUpdates()
     {
-        int count = updatable.Count;
-        for (int i = 0; i < count; i++)
+        updateEnd = updatable.Count;
+        for (updateCursor = 0; updateCursor < updateEnd; updateCursor++)
         {
-            var c = updatable[i];
+            var c = updatable[updateCursor];
             if (!c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in Update of " + c.GetType().Name + " on " + c.gameObject.name + ": " + e); }
         }
+        updateCursor = -1;
     }
+
+    // The pass over the updates in progress: a copy taken from a pool during an Update leaves the list under it.
+    private int updateCursor = -1, updateEnd;
 
     internal void CommitStructure()
     {

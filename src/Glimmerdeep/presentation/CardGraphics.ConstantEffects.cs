@@ -25,16 +25,12 @@ public partial class CardGraphics
     private void StartConstantEffect(ref GameObject? running, Template? template)
     {
         if (running != null && !running.IsDestroyed) return;
-        running = null;
-        if (template == null || objectForAnimations == null) return;
-        running = GameObject.Instantiate(template, Vector3.Zero, 0f, objectForAnimations);
-        running.transform.localScale = Vector3.One;
-        running.transform.localPosition = new Vector3(0f, 0f, -0.5f);
+        running = Attached(template, new Vector3(0f, 0f, -0.5f));
     }
 
     private static void DestroyAndForget(ref GameObject? effect)
     {
-        if (effect != null) GameObject.Destroy(effect);
+        if (effect != null && !effect.IsDestroyed) TemplatesAndTextures.EndEffect(effect);
         effect = null;
     }
 }

@@ -1,5 +1,6 @@
 using static Glimmerdeep.CARDS;
 using static Glimmerdeep.CardGraphics.AnimationType;
+using static Glimmerdeep.LevelControl;
 
 namespace Glimmerdeep;
 
@@ -18,33 +19,30 @@ public partial class CardGraphics
 
             case HIDE_HEALTH:
                 if (healthText != null) healthText.text = "0";
-                ChangeLabelAfter(d, healthText);
+                After(d, healthLabelChanged);
                 break;
             case SHOW_HEALTH:
                 if (healthText != null && thisCardData != null) healthText.text = thisCardData.health.ToString();
-                ChangeLabelAfter(d, healthText);
+                After(d, healthLabelChanged);
                 break;
             case HEALTH_TEXT_INCREASE:
             case HEALTH_TEXT_DECREASE:
             case AnimationType.MAX_HEALTH_INCREASE:
-                After(d, ChangeHealthText);
-                ChangeLabelAfter(d, healthText);
+                After(d, changeHealthTextAndShowIt);
                 break;
             case BONUS_TEXT_INCREASE:
             case BONUS_TEXT_DECREASE:
-                After(d, ChangeBonusText);
-                ChangeLabelAfter(d, bonusText);
+                After(d, changeBonusTextAndShowIt);
                 break;
             case ATTACK_TEXT_INCREASE:
             case ATTACK_TEXT_DECREASE:
-                After(d, ChangeAttackText);
-                ChangeLabelAfter(d, mainCharacterWeaponText);
+                After(d, changeAttackTextAndShowIt);
                 break;
 
-            case BOMB_SHOW_NEW_SPRITE: After(d, ShowNewBombSprite); break;
-            case IMAGE_ROTATED_90_DEGREES: After(d, Rotate90DegreesCW); break;
-            case SHOW_CORRECT_TRAP_SPIKES_OR_FIRE: After(d, ShowCorrectTrapSpikesOrFire); break;
-            case MOVE_CTHULHU_EYE: After(d, DrawOrUpdateCthulhuEye); break;
+            case BOMB_SHOW_NEW_SPRITE: After(d, showNewBombSprite); break;
+            case IMAGE_ROTATED_90_DEGREES: After(d, rotate90DegreesCW); break;
+            case SHOW_CORRECT_TRAP_SPIKES_OR_FIRE: After(d, showCorrectTrapSpikesOrFire); break;
+            case MOVE_CTHULHU_EYE: After(d, drawOrUpdateCthulhuEye); break;
             case MOVE_BIG_EYES: After(d, DrawOrUpdateBigEyeEyes); break;
             case CHANGE_MAIN_SPRITE_BY_MAKING_IT_SMALL_AND_LARGE: After(d, ChangeMainSpriteByMakingItSmallAndLage); break;
             case CHANGE_GHOST_SPRITE: After(d, ChangeGhostSprite); break;
@@ -60,19 +58,16 @@ public partial class CardGraphics
 
             case CHARACTER_RECIEVED_NEW_WEAPON: After(d, ShowNewWeapon); break;
             case CHARACTER_RECIEVED_NEW_WEAPON_WITHOUT_APPEARING: After(d, ShowNewWeapon2); break;
-            case CHARACTER_USED_WEAPON_AND_IT_REMAINED: After(d, ShowCharacterWeaponReactAnimation); break;
+            case CHARACTER_USED_WEAPON_AND_IT_REMAINED: After(d, showCharacterWeaponReactAnimation); break;
             case CHARACTER_USED_WEAPON_AND_IT_BROKE: After(d, ShowCharacterWeaponReactAndDeathAnimation); break;
 
             case SPIDER_HIDE: After(d, HideCard); break;
             case SPIDER_SHOW: After(d, ShowCard); break;
             case MOVED: Move(d, i.direction); break;
-            case RECIEVED_DAMAGE_AND_LIVED: After(d, ShowTakeDamage); break;
-            case RECIEVED_DAMAGE_AND_DIED: After(d, ShowDeath); break;
-            case CHANGED: After(d, ShowRebirth); break;
-            case GOT_HIT:
-                var from = i.direction;
-                After(d, () => GotHitFromDirection(from));
-                break;
+            case RECIEVED_DAMAGE_AND_LIVED: After(d, showTakeDamage); break;
+            case RECIEVED_DAMAGE_AND_DIED: After(d, showDeath); break;
+            case CHANGED: After(d, showRebirth); break;
+            case GOT_HIT: GotHitAfter(d, i.direction); break;
 
             case SWITCH_TO_POISON_CONSTANT_EFFECT:
                 After(d, TurnOffAllConstantEffects);
@@ -105,8 +100,8 @@ public partial class CardGraphics
             case POISON_HIT: After(d, ShowPoisonHit); break;
             case FIRE_HIT: After(d, ShowFireHit); break;
 
-            case SUCKING_BLOOD: var suck = i.direction; After(d, () => SuckBlood(suck)); break;
-            case STEALING_GOLD: var steal = i.direction; After(d, () => StealGold(steal)); break;
+            case SUCKING_BLOOD: SuckBloodAfter(d, i.direction); break;
+            case STEALING_GOLD: StealGoldAfter(d, i.direction); break;
             case FIRE_WAND_SHOOTING_EFFECT: ShowShootingEffect(d, i.direction, CardSubType.WAND_FIRE); break;
             case ICE_WAND_SHOOTING_EFFECT: ShowShootingEffect(d, i.direction, CardSubType.WAND_ICE); break;
             case POISON_WAND_SHOOTING_EFFECT: ShowShootingEffect(d, i.direction, CardSubType.WAND_POISONED); break;
@@ -151,6 +146,36 @@ public partial class CardGraphics
 
     private void After(float delay, Action step) => WaitAndExecuteNoParametersMethod(delay, step);
 
-    private void ChangeLabelAfter(float delay, TextLabel? label) =>
-        WaitAndExecuteOneParameterMethod(delay, ShowTextChangeAnimation, label?.gameObject);
+    // Closures of their own: one over a local of the switch above would be made at every instruction.
+    private void GotHitAfter(float delay, Direction from) => After(delay, () => GotHitFromDirection(from));
+    private void SuckBloodAfter(float delay, Direction direction) => After(delay, () => SuckBlood(direction));
+    private void StealGoldAfter(float delay, Direction direction) => After(delay, () => StealGold(direction));
+
+    // The steps sent every move as delegates made once per view (a method group makes a new delegate at each use),
+    // read-only so a view put away in the pool keeps them. A label's change and its pop are one step: two steps due
+    // together would run one right after the other anyway.
+    private readonly Action changeHealthTextAndShowIt, changeBonusTextAndShowIt, changeAttackTextAndShowIt, showNewBombSprite, rotate90DegreesCW,
+        showCorrectTrapSpikesOrFire, drawOrUpdateCthulhuEye, showCharacterWeaponReactAnimation, showTakeDamage, showDeath,
+        showRebirth, healthLabelChanged, moveUp, moveDown, moveLeft, moveRight;
+
+    public CardGraphics()
+    {
+        showNewBombSprite = ShowNewBombSprite;
+        rotate90DegreesCW = Rotate90DegreesCW;
+        showCorrectTrapSpikesOrFire = ShowCorrectTrapSpikesOrFire;
+        drawOrUpdateCthulhuEye = DrawOrUpdateCthulhuEye;
+        showCharacterWeaponReactAnimation = ShowCharacterWeaponReactAnimation;
+        showTakeDamage = ShowTakeDamage;
+        showDeath = ShowDeath;
+        showRebirth = ShowRebirth;
+        // The labels are the template's own parts, the same for the view's whole life.
+        healthLabelChanged = () => ShowTextChangeAnimation(healthText?.gameObject);
+        changeHealthTextAndShowIt = () => { ChangeHealthText(); ShowTextChangeAnimation(healthText?.gameObject); };
+        changeBonusTextAndShowIt = () => { ChangeBonusText(); ShowTextChangeAnimation(bonusText?.gameObject); };
+        changeAttackTextAndShowIt = () => { ChangeAttackText(); ShowTextChangeAnimation(mainCharacterWeaponText?.gameObject); };
+        moveUp = MoveUp;
+        moveDown = MoveDown;
+        moveLeft = MoveLeft;
+        moveRight = MoveRight;
+    }
 }

@@ -114,7 +114,7 @@ public partial class CardGraphics
         After(delay, () =>
         {
             var markerTemplate = marker();
-            var target = markerTemplate == null ? null : GameObject.Instantiate(markerTemplate, end, 0f);
+            var target = markerTemplate == null ? null : Catalogue.TakeEffect(markerTemplate, end);
             Fly(effect(), start, target, travelTime);
         });
     }
@@ -164,7 +164,7 @@ public partial class CardGraphics
             var b = CellCentre();
             float angle = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180f / MathF.PI - 90f;
             var template = Catalogue.GetArrowHit();
-            if (template != null) GameObject.Instantiate(template, new Vector3(b.X, b.Y, EffectDepth), angle);
+            if (template != null) Catalogue.TakeEffect(template, new Vector3(b.X, b.Y, EffectDepth), angle);
         });
     }
 
@@ -200,7 +200,7 @@ public partial class CardGraphics
     {
         if (template == null) return;
         var centre = CellCentreOf(Hero);
-        GameObject.Instantiate(template, centre with { Z = ShieldDepth }, 0f);
+        Catalogue.TakeEffect(template, centre with { Z = ShieldDepth });
     }
 
     public void DamageFromShield(float delay, CardData? card)
@@ -208,20 +208,20 @@ public partial class CardGraphics
         After(delay, () =>
         {
             var template = Catalogue.GetDamageFromShield();
-            if (template != null) GameObject.Instantiate(template, CellCentreOf(card) with { Z = ShieldDepth }, 0f);
+            if (template != null) Catalogue.TakeEffect(template, CellCentreOf(card) with { Z = ShieldDepth });
         });
     }
 
     public void ShowGoldPowerEffect()
     {
         var template = Catalogue.GetGoblinStealingEffect();
-        if (template != null) GameObject.Instantiate(template, new Vector3(1f, 2.37f, -4f), 90f);
+        if (template != null) Catalogue.TakeEffect(template, new Vector3(1f, 2.37f, -4f), 90f);
     }
 
     public void ShowPortalBlackTexture()
     {
         var template = Catalogue.GetPortalBlackObject();
-        if (template != null) GameObject.Instantiate(template, EffectTemplates.PortalBlackTexturePosition, 0f);
+        if (template != null) Catalogue.TakeEffect(template, EffectTemplates.PortalBlackTexturePosition);
     }
 
     public void ShowPortalMessage(float delay, int textCode)
@@ -230,7 +230,7 @@ public partial class CardGraphics
         {
             var template = Catalogue.GetPortalMessageObject();
             if (template == null) return;
-            var message = GameObject.Instantiate(template, EffectTemplates.PortalRoomMessagePosition, 0f);
+            var message = Catalogue.TakeEffect(template, EffectTemplates.PortalRoomMessagePosition);
             var label = message.GetComponent<ReferenceToTextChild>()?.textObject?.GetComponent<TextController111>();
             if (label == null) return;
             label.textCode = textCode;
@@ -242,22 +242,26 @@ public partial class CardGraphics
     private void AtCell(Template? template, float angle = 0f)
     {
         if (template == null) return;
-        GameObject.Instantiate(template, CellCentre() with { Z = EffectDepth }, angle);
+        Catalogue.TakeEffect(template, CellCentre() with { Z = EffectDepth }, angle);
     }
 
-    private void Attached(Template? template, Vector3 localPosition)
+    /// <summary>A copy that moves with the card's picture, at <paramref name="localPosition"/> in it; ended with <see cref="TemplatesAndTextures.EndEffect"/>.</summary>
+    private GameObject? Attached(Template? template, Vector3 localPosition)
     {
-        if (template == null || objectForAnimations == null) return;
-        var copy = GameObject.Instantiate(template, Vector3.Zero, 0f, objectForAnimations);
+        if (template == null || objectForAnimations == null) return null;
+        var copy = Catalogue.TakeEffect(template, Vector3.Zero);
+        copy.SetParent(objectForAnimations, keepWorldPosition: false);
+        copy.transform.rotation = 0f;
         copy.transform.localScale = Vector3.One;
         copy.transform.localPosition = localPosition;
+        return copy;
     }
 
     /// <summary>Creates a travelling copy at <paramref name="start"/> that flies to <paramref name="target"/>.</summary>
-    private static void Fly(Template? template, Vector3 start, GameObject? target, float travelTime)
+    private void Fly(Template? template, Vector3 start, GameObject? target, float travelTime)
     {
         if (template == null) return;
-        var copy = GameObject.Instantiate(template, start, 0f);
+        var copy = Catalogue.TakeEffect(template, start);
         var flight = copy.GetComponent<MoveGamobjectToTarget>();
         if (flight == null) return;
         flight.target = target;

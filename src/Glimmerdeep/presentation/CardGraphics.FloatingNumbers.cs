@@ -26,7 +26,7 @@ public partial class CardGraphics
         RefreshPoisonMarker();
         if (before == int.MinValue || before == card.health || !gameObject.activeInHierarchy || HeroIsBlind) return;
         int change = card.health - before;
-        FloatingNumber.Spawn(World, transform.position + new Vector3(0.2f, 0.25f, 0f) * transform.lossyScale.X, change,
+        FloatingNumber.Spawn(transform.position + new Vector3(0.2f, 0.25f, 0f) * transform.lossyScale.X, change,
             change > 0 ? FloatingNumber.GainColour : FloatingNumber.LossColour);
     }
 

@@ -37,10 +37,10 @@ public partial class CardGraphics
     {
         switch (direction)
         {
-            case Direction.UP: WaitAndExecuteNoParametersMethod(moveDelay, MoveUp); break;
-            case Direction.DOWN: WaitAndExecuteNoParametersMethod(moveDelay, MoveDown); break;
-            case Direction.LEFT: WaitAndExecuteNoParametersMethod(moveDelay, MoveLeft); break;
-            case Direction.RIGHT: WaitAndExecuteNoParametersMethod(moveDelay, MoveRight); break;
+            case Direction.UP: WaitAndExecuteNoParametersMethod(moveDelay, moveUp); break;
+            case Direction.DOWN: WaitAndExecuteNoParametersMethod(moveDelay, moveDown); break;
+            case Direction.LEFT: WaitAndExecuteNoParametersMethod(moveDelay, moveLeft); break;
+            case Direction.RIGHT: WaitAndExecuteNoParametersMethod(moveDelay, moveRight); break;
         }
     }
 

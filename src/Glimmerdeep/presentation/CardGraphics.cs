@@ -80,10 +80,6 @@ public partial class CardGraphics : Component
     /// <summary>Runs <paramref name="action"/> on a later frame, once <paramref name="delay"/> seconds have passed.</summary>
     public void WaitAndExecuteNoParametersMethod(float delay, Action action) => RunAfter(delay, action);
 
-    /// <summary>The same, handing <paramref name="parameter"/> to the action when it runs.</summary>
-    public void WaitAndExecuteOneParameterMethod(float delay, Action<GameObject?> action, GameObject? parameter) =>
-        RunAfter(delay, () => action(parameter));
-
     /// <summary>The centre of this card's cell as its record says now.</summary>
     private Vector3 CellCentre() => thisCardData == null || cardDimentions == null
         ? Vector3.Zero

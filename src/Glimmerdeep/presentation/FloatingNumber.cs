@@ -17,20 +17,24 @@ public class FloatingNumber : Component
     private Vector3 start;
     private float age;
 
-    /// <summary>Shows <paramref name="change"/> with its sign at a world point, above the cards.</summary>
-    public static FloatingNumber Spawn(GameWorld world, Vector3 at, int change, Color colour, int fontSize = 30)
+    private static readonly Template template = new("FloatingNumber", go =>
     {
-        var holder = new GameObject(world, "FloatingNumber");
-        holder.transform.position = at with { Z = -1.2f };
-        var text = holder.AddComponent<TextLabel>();
+        var text = go.AddComponent<TextLabel>();
         text.fontName = "NotoSans-Bold";
-        text.fontSize = fontSize;
         text.sortingOrder = 15;
+        go.AddComponent<FloatingNumber>().label = text;
+    });
+
+    /// <summary>Shows <paramref name="change"/> with its sign at a world point, above the cards.</summary>
+    public static FloatingNumber Spawn(Vector3 at, int change, Color colour, int fontSize = 30)
+    {
+        var holder = TemplatesAndTextures.Instance!.TakeEffect(template, at with { Z = -1.2f });
+        var number = holder.GetComponent<FloatingNumber>()!;
+        var text = number.label!;
+        text.fontSize = fontSize;
         text.color = colour;
         // A true minus sign: the hyphen reads as a dash at this size.
         text.text = change > 0 ? "+" + change : "\u2212" + -change;
-        var number = holder.AddComponent<FloatingNumber>();
-        number.label = text;
         number.start = holder.transform.position;
         return number;
     }
@@ -41,6 +45,6 @@ public class FloatingNumber : Component
         float t = Math.Clamp(age / Lifetime, 0f, 1f);
         transform.position = start + new Vector3(0f, Rise * (1f - (1f - t) * (1f - t)), 0f);
         if (label != null) label.color = label.color with { a = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f };
-        if (age >= Lifetime) GameObject.Destroy(gameObject);
+        if (age >= Lifetime) TemplatesAndTextures.EndEffect(gameObject);
     }
 }

@@ -22,6 +22,8 @@ public partial class Graphics1
     /// <summary>Ends a card object's life: its object is put away for the next card, or destroyed when it is not the pool's.</summary>
     public void ReleaseCardObject(GameObject cardObject)
     {
+        // Its attached effects go back to their own pools rather than down with it.
+        TemplatesAndTextures.Instance?.EndEffectsUnder(cardObject);
         if (cardObjectPool != null) cardObjectPool.Give(cardObject);
         else GameObject.Destroy(cardObject);
     }

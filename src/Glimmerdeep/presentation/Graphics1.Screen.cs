@@ -18,7 +18,7 @@ public partial class Graphics1
         goldTextObject.text = gold.ToString();
         // A new battle starts the counter again from nothing.
         if (gold > shownGold && goldTextObject.gameObject.activeInHierarchy)
-            FloatingNumber.Spawn(World, goldTextObject.transform.position + new Vector3(0.45f, -0.42f, 0f), gold - shownGold, FloatingNumber.GoldColour, 28);
+            FloatingNumber.Spawn(goldTextObject.transform.position + new Vector3(0.45f, -0.42f, 0f), gold - shownGold, FloatingNumber.GoldColour, 28);
         shownGold = gold;
         if (goldTextObject.gameObject.activeInHierarchy) goldTextObject.GetComponent<Animator>()?.SetTrigger("NewValue");
     }

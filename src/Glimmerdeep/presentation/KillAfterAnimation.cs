@@ -3,7 +3,7 @@ namespace Glimmerdeep;
 /// <summary>Clip events that end or hide a one-shot effect.</summary>
 public class KillAfterAnimation : Component, IAnimationEventReceiver
 {
-    public void KillThisObject() => GameObject.Destroy(gameObject);
+    public void KillThisObject() => TemplatesAndTextures.EndEffect(gameObject);
 
     public void DisactivateThisObject() => gameObject.SetActive(false);
 

@@ -1,9 +1,12 @@
 namespace Glimmerdeep;
 
-/// <summary>Destroys its object a fixed time after it starts.</summary>
+/// <summary>Ends its object a fixed time after it starts.</summary>
 public class KillAfterTimer : Component
 {
     public float seconds = 5f;
+    private readonly Action end;
 
-    protected override void Start() => GameObject.Destroy(gameObject, seconds);
+    public KillAfterTimer() => end = () => TemplatesAndTextures.EndEffect(gameObject);
+
+    protected override void Start() => RunAfter(seconds, end);
 }

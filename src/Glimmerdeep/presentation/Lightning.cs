@@ -74,7 +74,7 @@ public class Lightning : Component
         if (currentLineThickness < 0.01f * initialLineThickness)
         {
             animationShowing = false;
-            GameObject.Destroy(gameObject);
+            TemplatesAndTextures.EndEffect(gameObject);
             return;
         }
         float drift = dt * (endPoint - startPoint).Length() / 20f;

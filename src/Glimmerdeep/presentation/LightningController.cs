@@ -19,7 +19,7 @@ public class LightningController : SingletonMono<LightningController>
             Debug.LogError("ERROR: failed to load lightning prefab");
             return;
         }
-        var bolt = GameObject.Instantiate(lightningTemplate, Vector3.Zero, 0f);
+        var bolt = TemplatesAndTextures.Instance?.TakeEffect(lightningTemplate, Vector3.Zero) ?? GameObject.Instantiate(lightningTemplate, Vector3.Zero);
         bolt.GetComponent<Lightning>()?.DrawLightningFromHereToHere(startPoint, endPoint, 5);
     }
 }

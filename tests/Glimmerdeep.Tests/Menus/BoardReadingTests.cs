@@ -26,7 +26,7 @@ public class BoardReadingTests
     }
 
     private static List<string> FloatingTexts(BoardFixture f) =>
-        f.Game.World.Scene.AllObjects.Where(o => o.name == "FloatingNumber" && !o.IsDestroyed)
+        f.Game.World.Scene.AllObjects.Where(o => o.name == "FloatingNumber" && o.activeInHierarchy)
             .Select(o => o.GetComponent<TextLabel>()!.text).ToList();
 
     [Fact]

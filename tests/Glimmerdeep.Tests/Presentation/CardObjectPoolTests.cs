@@ -153,7 +153,7 @@ public class CardObjectPoolTests
     /// The whole object tree as text: each object's name, tag, flags, place and children, and each component's state:
     /// the engine's parts by what they show, the game's by every field, objects of the tree named by their path.
     /// </summary>
-    private static string Digest(GameObject root)
+    internal static string Digest(GameObject root)
     {
         var text = new StringBuilder();
         Walk(root, root, root.name, text);
@@ -174,6 +174,9 @@ public class CardObjectPoolTests
                 TextLabel l => $"text={l.text} font={l.fontName}/{l.fontSize}/{l.characterSize}/{l.lineSpacing} colour={l.color} align={l.alignment} wrap={l.wrapWidth} layer={l.sortingLayerName}/{l.sortingOrder}",
                 Animator a => $"state={a.CurrentStateName} time={a.CurrentTime:0.###} speed={a.speed} idle={a.IsIdle} controller={Id(a.controller)}",
                 InputArea area => $"size={area.size} centre={area.center}",
+                // Each particle's place and life come from the generator seeded per object; the emitter's own state does not.
+                ParticleEmitter p => $"emitting={p.isEmitting} colours={p.startColor}/{p.endColor}",
+                TrailRenderer trail => $"points={trail.positionCount} emitting={trail.emitting} width={trail.startWidth}",
                 _ => Fields(c, root),
             });
             text.Append('\n');
@@ -195,6 +198,7 @@ public class CardObjectPoolTests
     private static string Describe(object? value, GameObject root) => value switch
     {
         null => "null",
+        Delegate d => "calls " + d.Method.Name,
         GameObject o => PathIn(o, root),
         Component c => PathIn(c.gameObject, root) + ":" + c.GetType().Name,
         Transform t => PathIn(t.gameObject, root) + ":Transform",

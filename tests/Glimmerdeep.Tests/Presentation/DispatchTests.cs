@@ -21,7 +21,7 @@ public class DispatchTests
         f.Game.Get<Graphics1>().GetCardObjectWithThisCardData(card)!.GetComponent<CardGraphics>()!;
 
     private static List<GameObject> Named(BoardFixture f, string name) =>
-        f.Game.World.Scene.AllObjects.Where(o => !o.IsDestroyed && o.name == name).ToList();
+        f.Game.World.Scene.AllObjects.Where(o => o.activeInHierarchy && o.name == name).ToList();
 
     private static void Send(BoardFixture f, CardData card, CardAnimationInstruction instruction) =>
         f.Game.Get<Graphics1>().ExecuteCardAnimationForThisCardData(card, instruction);

@@ -76,6 +76,6 @@ public class PanelsAndFlightTests
         var message = f.Game.World.Scene.AllObjects.Single(o => !o.IsDestroyed && o.name == "PortalRoomMessage");
         Assert.Equal("Snake room", message.GetComponent<ReferenceToTextChild>()!.textObject!.GetComponent<TextLabel>()!.text);
         f.Game.Advance(2.1f);
-        Assert.True(message.IsDestroyed);
+        Assert.False(message.activeInHierarchy);
     }
 }
