@@ -67,7 +67,9 @@ public partial class Graphics1
         var battle = Battle;
         var grid = battle?.cardsDataArray;
         if (battle == null || grid == null) return;
-        if (levelControl != null) TemplatesAndTextures.Instance?.PrepareCardPicturesOfThisDungeon(levelControl.currentLevel, battle.characterCardData?.cardSubType, levelControl.cards?.BombsList);
+        if (levelControl != null)
+            TemplatesAndTextures.Instance?.PrepareCardPicturesOfThisDungeon(levelControl.currentLevel, battle.characterCardData?.cardSubType,
+                levelControl.cards?.BombsList, GetComponent<ChestSelectItems>()?.ItemsAnyChestMayOffer);
         for (int row = 0; row < battle.rowWidth; row++)
             for (int column = 0; column < battle.columnWidth; column++)
                 pendingStartRoutines.Add(BattleRoutine(CreateCardAfterDelay(0f, grid[row, column], true)));

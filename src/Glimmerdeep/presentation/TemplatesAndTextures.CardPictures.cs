@@ -19,13 +19,15 @@ public partial class TemplatesAndTextures
 
     /// <summary>
     /// Asks for the pictures of every card the dungeon deals in each state it may show, of the chests any card may
-    /// turn into and of the hero in its skin, and for the frames and overlays cards wear, so the host packs them onto
-    /// one page at the battle's start rather than at each one's first showing. Missing ones are reported when a card
-    /// actually shows them.
+    /// turn into and the kinds they may offer, of the hero in its skin, and of the frames and overlays cards wear, so
+    /// the host packs them onto one page at the battle's start rather than at each one's first showing. Missing ones
+    /// are reported when a card actually shows them.
     /// </summary>
-    public void PrepareCardPicturesOfThisDungeon(int level, CardSubType? hero = null, IReadOnlyCollection<CardSubType>? bombs = null)
+    public void PrepareCardPicturesOfThisDungeon(int level, CardSubType? hero = null, IReadOnlyCollection<CardSubType>? bombs = null,
+        IEnumerable<CardSubType>? chestItems = null)
     {
-        foreach (var subType in LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level).Concat(ChestsAnyCardMayTurnInto))
+        var kinds = LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level).Concat(ChestsAnyCardMayTurnInto);
+        foreach (var subType in chestItems == null ? kinds : kinds.Concat(chestItems).Distinct())
         {
             var name = "Textures/Cards/" + subType;
             Store.LoadSprite(name);

@@ -54,7 +54,9 @@ public class DungeonPicturesTests
             if (menu == null || control == null) return;
             if (frames == QuitFrame)
             {
-                var second = Paths(SecondDungeon);
+                // What any chest may offer is asked for by every battle.
+                var chestItems = FindOnGameManager<ChestSelectItems>()!.ItemsAnyChestMayOffer.Select(s => "Textures/Cards/" + s);
+                var second = Paths(SecondDungeon).Union(chestItems).ToHashSet();
                 foreach (var path in Paths(FirstDungeon).Except(second)) onlyInFirst.Add(new Picture(path) { onGpuAfterFirst = OnGpu(path) });
                 inSecond.AddRange(second.Select(p => new Picture(p)));
                 menu.GameOverQuitToMenu();

@@ -62,6 +62,11 @@ public partial class ChestSelectItems : SingletonMono<ChestSelectItems>
 
     public CardData[] OfferedCards => new[] { card0, card1, card2 };
 
+    /// <summary>Every kind a rare or an alchemist's chest may offer.</summary>
+    public IEnumerable<CardSubType> ItemsAnyChestMayOffer =>
+        subtypesForTheSlot0RareChest.Concat(subtypesForTheSlot1RareChest).Concat(subtypesForTheSlot2RareChest)
+            .Concat(subtypesForTheSlot0AlchemistChest).Concat(subtypesForTheSlot1AlchemistChest).Concat(subtypesForTheSlot2AlchemistChest);
+
     public void SelectRandomCardsForDifferentSlots(CardSubType chestSubType)
     {
         FindLinks();
