@@ -91,7 +91,7 @@ public sealed class Animator : Component
     private float time;
     private float previousTime;
     // On the world's list of animators that advance; off it while there is nothing to play.
-    internal bool isPlaying;
+    [KeptOnReuse] internal bool isPlaying;
     // The still pose found to follow itself, with the controller's states and idle state it was found with.
     private AnimatorController.State? restingState;
     private int restingStatesChanged;
@@ -129,10 +129,7 @@ public sealed class Animator : Component
     protected internal override void RestoreBuiltState(object built)
     {
         var state = (BuiltAnimator)built;
-        // Whether it is on the world's list of playing animators is the world's to say, not the template's.
-        bool playing = isPlaying;
         base.RestoreBuiltState(state.fields);
-        isPlaying = playing;
         flags.Clear();
         foreach (var (flag, value) in state.flags) flags[flag] = value;
     }

@@ -18,19 +18,11 @@ public sealed class InputArea : Component
     public Vector2 center;
 
     // Place in the input's list of areas on active objects, or -1.
-    internal int shownIndex = -1;
+    [KeptOnReuse] internal int shownIndex = -1;
 
     protected internal override void OnEnable() => World.Input.AreaShown(this);
     protected internal override void OnDisable() => World.Input.AreaHidden(this);
     protected internal override void OnDestroy() => World.Input.AreaHidden(this);
-
-    protected internal override void RestoreBuiltState(object built)
-    {
-        // Its place on the input's list is the input's to say, not the template's.
-        int place = shownIndex;
-        base.RestoreBuiltState(built);
-        shownIndex = place;
-    }
 
     public bool Contains(Vector3 worldPoint)
     {

@@ -5,6 +5,13 @@ using System.Reflection;
 namespace Glimmerdeep.Engine;
 
 /// <summary>
+/// Marks a field that says where a component stands in one of the engine's lists rather than what its template
+/// built: a reused copy keeps its value.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+internal sealed class KeptOnReuseAttribute : Attribute;
+
+/// <summary>
 /// Copies the assignable fields a component type declares below <see cref="Component"/>, through a method compiled
 /// once per type, so bringing a reused copy back allocates nothing and boxes no values.
 /// </summary>
@@ -28,7 +35,7 @@ internal static class BuiltFields
         var body = new List<Expression> { Expression.Assign(source, Expression.Convert(from, type)), Expression.Assign(target, Expression.Convert(to, type)) };
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly) body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+                if (!f.IsInitOnly && !f.IsDefined(typeof(KeptOnReuseAttribute))) body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
         body.Add(Expression.Empty());
         return Expression.Lambda<Action<Component, Component>>(Expression.Block(new[] { source, target }, body), from, to).Compile();
     }

@@ -26,22 +26,34 @@ public partial class TemplatesAndTextures
     public void PrepareCardPicturesOfThisDungeon(int level, CardSubType? hero = null, IReadOnlyCollection<CardSubType>? bombs = null,
         IEnumerable<CardSubType>? chestItems = null)
     {
-        var kinds = LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level).Concat(ChestsAnyCardMayTurnInto);
-        foreach (var subType in chestItems == null ? kinds : kinds.Concat(chestItems).Distinct())
-        {
-            var name = "Textures/Cards/" + subType;
-            Store.LoadSprite(name);
-            // Asked of the store directly: a state the kind does not have is no error.
-            foreach (var state in CardStates) Store.LoadSprite(name + state);
-            if (KindsWithNumberedStates.Contains(subType) || bombs?.Contains(subType) == true)
-                foreach (var state in NumberedStates) Store.LoadSprite(name + state);
-        }
+        if (!cardPicturePathsOfDungeon.TryGetValue(level, out var paths))
+            cardPicturePathsOfDungeon[level] = paths = CardPicturePaths(level, bombs, chestItems);
+        // Asked of the store directly: a state the kind does not have is no error.
+        foreach (var path in paths) Store.LoadSprite(path);
         if (hero is { } heroType && MenuManager.Instance is { } menu)
             menu.GetSkinSpriteFromCharacterIDAndSavedSkinIndex(menu.GetCharacterIdBySybType(heroType));
         // Asked of the store each time, though the catalogue keeps them: the host counts what a battle start asks for.
         foreach (var sprite in new[] { GetEmptyCardSprite(), GetClickedFrameSprite(), GetQueuedFrameSprite(), GetPowerFraimSprite(),
                      GetEyesSprite(), GetEyeSprite(), GetWebSprite(), GetBlindQuestionSprite() })
             if (sprite != null) Store.LoadSprite(sprite.name);
+    }
+
+    // A dungeon's list of card pictures, worked out at its first battle: the kinds it deals and what chests offer do not change.
+    private readonly Dictionary<int, string[]> cardPicturePathsOfDungeon = new();
+
+    private static string[] CardPicturePaths(int level, IReadOnlyCollection<CardSubType>? bombs, IEnumerable<CardSubType>? chestItems)
+    {
+        var kinds = LevelStaticData.GetAnArrayOfAvailableCardSubtypesForThisLevel(level).Concat(ChestsAnyCardMayTurnInto);
+        var paths = new List<string>();
+        foreach (var subType in chestItems == null ? kinds : kinds.Concat(chestItems).Distinct())
+        {
+            var name = "Textures/Cards/" + subType;
+            paths.Add(name);
+            foreach (var state in CardStates) paths.Add(name + state);
+            if (KindsWithNumberedStates.Contains(subType) || bombs?.Contains(subType) == true)
+                foreach (var state in NumberedStates) paths.Add(name + state);
+        }
+        return paths.ToArray();
     }
 
     private static readonly CardSubType[] ChestsAnyCardMayTurnInto = [CardSubType.CHEST_GOOD, CardSubType.CHEST_BAD, CardSubType.CHEST_RARE];

@@ -218,18 +218,9 @@ public partial class LogicCollision
             // The opposite element hurts twice as much, and a blow above half the health destroys outright.
             int half = (int)(c.health * 0.5f);
             damageDealt = Math.Min(v, half);
-            if (v <= half)
-            {
-                c.health -= 2 * damageDealt;
-                if (c.health > 0)
-                {
-                    Animate(c, AnimationType.HEALTH_TEXT_DECREASE, t);
-                    Animate(c, AnimationType.RECIEVED_DAMAGE_AND_LIVED, t);
-                    return;
-                }
-            }
-            c.health = 0;
-            Reborn(c, t);
+            if (v <= half) c.health -= 2 * damageDealt;
+            else c.health = 0;
+            ShowTheBlowOrReborn(c, t);
             return;
         }
         if (cards!.MaceList.Contains(a) && v >= c.health)
@@ -346,6 +337,12 @@ public partial class LogicCollision
         }
         damageDealt = Math.Min(v, c.health);
         c.health -= damageDealt;
+        ShowTheBlowOrReborn(c, t);
+    }
+
+    /// <summary>A card with health left shows the blow; one without is reborn as what it leaves behind.</summary>
+    private void ShowTheBlowOrReborn(CardData c, float t)
+    {
         if (c.health > 0)
         {
             Animate(c, AnimationType.HEALTH_TEXT_DECREASE, t);
