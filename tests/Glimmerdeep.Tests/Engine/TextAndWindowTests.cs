@@ -371,6 +371,71 @@ public class PicturePagesTests : IDisposable
         Assert.Empty(world.Log.Errors);
     }
 
+    [DisplayFact]
+    public void PicturesAreUploadedAtTheSizeTheyAreDrawnAndAgainWhenDrawnMuchLarger()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
+        for (int i = 0; i < 2; i++) WritePicture(i, Colours[i]);
+        var world = new GameWorld(new ErrorLog(), new ResourceStore(dir), seed: 1);
+        var checks = new List<string>();
+        using (world.Enter())
+        {
+            new GameObject(world, "Camera").AddComponent<Camera>();
+            var check = new GameObject(world, "sizes").AddComponent<SizesCheck>();
+            (check.failures, check.test) = (checks, this);
+        }
+        new WindowHost(world, new WindowOptions { MaxFrames = 2, FixedStep = 1 / 60f, Width = 200, Height = 300 }).Run();
+        Assert.Equal(new[] { "done" }, checks);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    private sealed class SizesCheck : Component
+    {
+        public List<string> failures = new();
+        public PicturePagesTests test = null!;
+        private bool ran;
+
+        protected internal override void Update()
+        {
+            if (ran) return;
+            ran = true;
+            // P0 is 100 x 60 pixels: drawn at 1 (100 pixels a unit) in a view of 30 pixels a unit it shows 30 pixels wide.
+            var hinted = World.Resources.LoadSprite("Textures/T/P0", 1f)!.texture;
+            var plain = World.Resources.LoadTexture("Textures/T/P1")!;
+            using var pages = new PicturePages(Path.Combine(test.dir, "cache"), World.Log);
+            pages.SetView(300, 30);
+            pages.Pack(new HashSet<Texture2D> { hinted, plain });
+            Check(Size(hinted) == (31, 19), $"the hinted picture is packed at the drawn size rounded up to a step, not {Size(hinted)}");
+            Check(Size(plain) == (110, 65), $"a picture nothing is known of keeps its file's size, not {Size(plain)}");
+
+            Check(pages.TryGet(hinted, 0.4f, out var swollen) && swollen == hinted.NativeHandle && Size(hinted) == (31, 19),
+                "drawn a little larger (a swell) the picture is only magnified");
+            Check(pages.TryGet(hinted, 0.8f, out var close) && Size(hinted) == (81, 49) && Colour(close) is { R: 255, G: 0, B: 0 },
+                $"drawn much larger it is uploaded again at the drawn size, not {Size(hinted)}, with its pixels");
+            pages.Pack(new HashSet<Texture2D> { hinted, plain });
+            Check(Size(hinted) == (81, 49), "a later loading point keeps the size it was seen drawn at");
+
+            // Half the window: the sizes follow the view, not the pixels last seen.
+            pages.SetView(150, 15);
+            pages.Pack(new HashSet<Texture2D> { hinted, plain });
+            Check(Size(hinted) == (41, 24) && Colour((PicturePlacement)hinted.NativeHandle!) is { R: 255, G: 0, B: 0 },
+                $"in a smaller view the picture is packed smaller, not at {Size(hinted)}");
+            if (failures.Count == 0) failures.Add("done");
+        }
+
+        private static (int, int) Size(Texture2D t) => t.NativeHandle is PicturePlacement p ? ((int)p.source.Width, (int)p.source.Height) : (0, 0);
+
+        private static Raylib_cs.Color Colour(PicturePlacement placement)
+        {
+            var image = Raylib_cs.Raylib.LoadImageFromTexture(placement.texture);
+            var c = Raylib_cs.Raylib.GetImageColor(image, (int)(placement.source.X + placement.source.Width / 2), (int)(placement.source.Y + placement.source.Height / 2));
+            Raylib_cs.Raylib.UnloadImage(image);
+            return c;
+        }
+
+        private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
+    }
+
     private sealed class PagesCheck : Component
     {
         public List<string> failures = new();
@@ -394,7 +459,7 @@ public class PicturePagesTests : IDisposable
                 Check(Directory.GetFiles(cache, "*.rgba").Length == 4, "each picture is kept resized in the cache");
                 CheckColours(pictures, 4, "packed from the files");
 
-                Check(pages.TryGet(pictures[4], out var late) && late.page != null && late.texture.Id == placed[0].texture.Id,
+                Check(pages.TryGet(pictures[4], 0f, out var late) && late.page != null && late.texture.Id == placed[0].texture.Id,
                     "a picture first drawn after the loading point goes into the room the page keeps");
                 pages.Pack(pictures.Take(4).ToHashSet());
                 Check(pages.PageCount == 1 && pictures[4].NativeHandle != null, "a loading point that wants nearly all of the page keeps it whole");
