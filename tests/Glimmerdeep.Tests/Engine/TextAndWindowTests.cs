@@ -85,9 +85,14 @@ public class TextTests : IDisposable
     {
         if (!HaveAllFonts) return;
         using var fonts = new FontLibrary(fontsDir);
+        Assert.Empty(fonts.OpenedNames);
         var latin = fonts.Resolve("A_Latin");
         Assert.Same(latin, fonts.ForCodepoint(latin, 'Ж'));
+        Assert.Equal(new[] { "A_Latin" }, fonts.OpenedNames);
+        using (TextRasterizer.Prepared(fonts)) Assert.Equal(new[] { "A_Latin" }, fonts.OpenedNames);
+        // A script's font opens when its first character is asked for, and those before it in the chain with it.
         Assert.Same(fonts.Resolve("B_Devanagari"), fonts.ForCodepoint(latin, 'क'));
+        Assert.Equal(new[] { "A_Latin", "B_Devanagari" }, fonts.OpenedNames.Order());
         Assert.Same(fonts.Resolve("C_CJK"), fonts.ForCodepoint(latin, '한'));
         Assert.Same(fonts.Resolve("C_CJK"), fonts.ForCodepoint(latin, '漢'));
 
