@@ -20,7 +20,8 @@ internal sealed class PicturePlacement(RlTexture texture, Rectangle source, Pict
 /// (another dungeon's cards) is freed and its wanted ones packed anew. A picture first drawn between loading points
 /// goes into the room the last page keeps for it, or gets a texture of its own until the next one. A picture is uploaded
 /// at the size it is drawn: the size the game said it draws it at, else half or whole as the window is small or large;
-/// one drawn much larger than that is uploaded again at the drawn size, which later loading points keep. Pixels come
+/// one seen drawn much larger than that is uploaded at the drawn size from the next loading point on, and one the game
+/// says it now draws much larger is uploaded again at once. Pixels come
 /// from a cache in the data folder keyed by the source file's contents and the size, so packing reads them instead of
 /// decoding and resizing.
 /// </summary>
@@ -67,6 +68,9 @@ internal sealed unsafe class PicturePages : IDisposable
     private readonly List<RlTexture> retired = new();
     private bool cacheWarned;
     private float viewportHeight, pixelsPerUnit;
+    // The scales the game gave the last loading point's pictures, by file size: a picture of such a size first shown
+    // during play (a card no deal asked for) is drawn as they are, and fits the room its page keeps.
+    private readonly Dictionary<(int, int), float> scaleOfSize = new();
 
     public PicturePages(string? cacheFolder, ErrorLog log)
     {
@@ -99,18 +103,25 @@ internal sealed unsafe class PicturePages : IDisposable
     }
 
     /// <summary>
-    /// The picture's placement, uploading it when it is on no page yet or when it is drawn at
-    /// <paramref name="drawnScale"/> (drawn pixels over the file's; 0 when not drawn) well beyond its upload; false when it cannot load.
+    /// The picture's placement, uploading it when it is on no page yet or when the game has since said it draws it well
+    /// beyond its upload; <paramref name="drawnScale"/> is its drawn pixels over the file's (0 when not drawn). False
+    /// when it cannot load.
     /// </summary>
     public bool TryGet(Texture2D texture, float drawnScale, out PicturePlacement placement)
     {
         var p = texture.NativeHandle as PicturePlacement;
         float stored = p?.scale ?? UploadScale(texture);
-        if (drawnScale > stored * Enlargement && stored < 1f && viewportHeight > 0)
+        if (stored < 1f && viewportHeight > 0)
         {
-            texture.enlargedScale = drawnScale / viewportHeight;
-            if (p != null) Detach(texture);
-            p = null;
+            // Seen drawn well beyond its upload (an effect that grows): the next loading point uploads it larger, and
+            // till then it is magnified, so play makes no texture of its own for it.
+            if (drawnScale > stored * Enlargement) texture.enlargedScale = Math.Max(texture.enlargedScale, drawnScale / viewportHeight);
+            // Said to be drawn well beyond it (a close-up of a card): uploaded again at once.
+            if (p != null && texture.expectedUnitsPerPixel * pixelsPerUnit > stored * Enlargement)
+            {
+                Detach(texture);
+                p = null;
+            }
         }
         if (p != null) { placement = p; return true; }
         placement = null!;
@@ -162,6 +173,10 @@ internal sealed unsafe class PicturePages : IDisposable
     /// </summary>
     public void Pack(IReadOnlySet<Texture2D> wanted)
     {
+        scaleOfSize.Clear();
+        foreach (var t in wanted)
+            if (t.expectedUnitsPerPixel > 0f)
+                scaleOfSize[(t.width, t.height)] = Math.Max(scaleOfSize.GetValueOrDefault((t.width, t.height)), t.expectedUnitsPerPixel * pixelsPerUnit);
         // A wanted picture uploaded at another size than it is now drawn at is packed again.
         foreach (var t in wanted)
             if (t.NativeHandle is PicturePlacement p && (int)p.source.Height != Scaled(t.height, UploadScale(t))) Detach(t);
@@ -196,6 +211,8 @@ internal sealed unsafe class PicturePages : IDisposable
         }
         int start = 0;
         while (start < toPack.Count) start = PackPage(start);
+        // What the game said holds for this loading point: at the next, a picture it says nothing of goes at the usual size.
+        foreach (var t in wanted) t.expectedUnitsPerPixel = 0f;
     }
 
     // Tallest first: shelves waste least.
@@ -207,7 +224,7 @@ internal sealed unsafe class PicturePages : IDisposable
         // Small pictures stay whole: shrinking them saves little and loses what detail they have.
         if (t.width < 64 && t.height < 64) return 1f;
         float scale = Math.Max(t.expectedUnitsPerPixel * pixelsPerUnit, t.enlargedScale * viewportHeight);
-        if (scale <= 0f) return Half ? 0.5f : 1f;
+        if (scale <= 0f && !scaleOfSize.TryGetValue((t.width, t.height), out scale)) return Half ? 0.5f : 1f;
         return Math.Min(1f, MathF.Ceiling(scale * ScaleSteps - 0.01f) / ScaleSteps);
     }
 

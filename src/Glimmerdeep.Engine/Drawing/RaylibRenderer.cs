@@ -345,7 +345,7 @@ public sealed class RaylibRenderer : IDisposable
             bottom = MathF.Max(bottom, at.Y + half);
         }
         var texture = e.sprite?.texture;
-        bool textured = TryPicture(texture, texture == null ? 0f : largest / Math.Min(texture.width, texture.height), out var picture);
+        bool textured = TryPicture(texture, texture == null ? 0f : largest / Math.Max(texture.width, texture.height), out var picture);
         p.batch.bounds = new Rectangle(left, top, right - left, bottom - top);
         p.batch.movable = true;
         p.batch.key = ((ulong)(textured ? picture.texture.Id : Shapes) << 8) | (byte)(e.material?.kind ?? MaterialKind.Standard);
@@ -369,7 +369,8 @@ public sealed class RaylibRenderer : IDisposable
         var at = ToScreen(item.position);
         var pivot = new Vector2(w / 2, h / 2);
         var texture = s.sprite.texture;
-        if (OffScreen(at, w, h, pivot) || !TryPicture(texture, MathF.Max(w / texture.width, h / texture.height), out var picture)) return false;
+        // A picture stretched one way (a panel's backdrop) is as detailed as its lesser scale needs.
+        if (OffScreen(at, w, h, pivot) || !TryPicture(texture, MathF.Min(w / texture.width, h / texture.height), out var picture)) return false;
         var src = picture.source;
         if (fx) src.Width = -src.Width;
         if (fy) src.Height = -src.Height;

@@ -380,7 +380,7 @@ public class PicturePagesTests : IDisposable
     public void PicturesAreUploadedAtTheSizeTheyAreDrawnAndAgainWhenDrawnMuchLarger()
     {
         Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
-        for (int i = 0; i < 2; i++) WritePicture(i, Colours[i]);
+        for (int i = 0; i < 5; i++) WritePicture(i, Colours[i]);
         var world = new GameWorld(new ErrorLog(), new ResourceStore(dir), seed: 1);
         var checks = new List<string>();
         using (world.Enter())
@@ -412,13 +412,24 @@ public class PicturePagesTests : IDisposable
             pages.Pack(new HashSet<Texture2D> { hinted, plain });
             Check(Size(hinted) == (31, 19), $"the hinted picture is packed at the drawn size rounded up to a step, not {Size(hinted)}");
             Check(Size(plain) == (110, 65), $"a picture nothing is known of keeps its file's size, not {Size(plain)}");
+            // P4 is as large as P0: first shown during play, it is drawn as the pictures of its size the game spoke of.
+            var kin = World.Resources.LoadTexture("Textures/T/P4")!;
+            Check(pages.TryGet(kin, 0f, out _) && Size(kin) == (31, 19), $"a picture first shown during play takes the scale of its size's kin, not {Size(kin)}");
 
-            Check(pages.TryGet(hinted, 0.4f, out var swollen) && swollen == hinted.NativeHandle && Size(hinted) == (31, 19),
-                "drawn a little larger (a swell) the picture is only magnified");
-            Check(pages.TryGet(hinted, 0.8f, out var close) && Size(hinted) == (81, 49) && Colour(close) is { R: 255, G: 0, B: 0 },
-                $"drawn much larger it is uploaded again at the drawn size, not {Size(hinted)}, with its pixels");
+            var before = hinted.NativeHandle;
+            Check(pages.TryGet(hinted, 0.4f, out _) && pages.TryGet(hinted, 0.8f, out _) && hinted.NativeHandle == before && Size(hinted) == (31, 19),
+                "drawn larger during play the picture is magnified, not uploaded again");
             pages.Pack(new HashSet<Texture2D> { hinted, plain });
-            Check(Size(hinted) == (81, 49), "a later loading point keeps the size it was seen drawn at");
+            Check(Size(hinted) == (81, 49) && Colour((PicturePlacement)hinted.NativeHandle!) is { R: 255, G: 0, B: 0 },
+                $"the next loading point packs it at the size it was seen drawn at, not {Size(hinted)}, with its pixels");
+            pages.Pack(new HashSet<Texture2D> { hinted, plain });
+            Check(Size(hinted) == (81, 49), "and later ones keep that size");
+
+            // The game says it now draws it larger still (a close-up): uploaded again at once.
+            World.Resources.LoadSprite("Textures/T/P0", 4f);
+            Check(pages.TryGet(hinted, 0f, out var close) && Size(hinted) == (100, 60) && Colour(close) is { R: 255, G: 0, B: 0 },
+                $"a close-up the game announces is uploaded again at its size, not {Size(hinted)}");
+            World.Resources.LoadSprite("Textures/T/P0", 1f);
 
             // Half the window: the sizes follow the view, not the pixels last seen.
             pages.SetView(150, 15);
