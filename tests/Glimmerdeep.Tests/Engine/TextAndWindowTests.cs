@@ -376,8 +376,17 @@ public class PicturePagesTests : IDisposable
         Assert.Empty(world.Log.Errors);
     }
 
+    /// <summary>The colour at the middle of a placed picture, read back from its texture.</summary>
+    private static Raylib_cs.Color Colour(PicturePlacement placement)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(placement.texture);
+        var c = Raylib_cs.Raylib.GetImageColor(image, (int)(placement.source.X + placement.source.Width / 2), (int)(placement.source.Y + placement.source.Height / 2));
+        Raylib_cs.Raylib.UnloadImage(image);
+        return c;
+    }
+
     [DisplayFact]
-    public void PicturesAreUploadedAtTheSizeTheyAreDrawnAndAgainWhenDrawnMuchLarger()
+    public void PicturesAreUploadedAtTheSizeTheyAreDrawn()
     {
         Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
         for (int i = 0; i < 5; i++) WritePicture(i, Colours[i]);
@@ -441,14 +450,6 @@ public class PicturePagesTests : IDisposable
 
         private static (int, int) Size(Texture2D t) => t.NativeHandle is PicturePlacement p ? ((int)p.source.Width, (int)p.source.Height) : (0, 0);
 
-        private static Raylib_cs.Color Colour(PicturePlacement placement)
-        {
-            var image = Raylib_cs.Raylib.LoadImageFromTexture(placement.texture);
-            var c = Raylib_cs.Raylib.GetImageColor(image, (int)(placement.source.X + placement.source.Width / 2), (int)(placement.source.Y + placement.source.Height / 2));
-            Raylib_cs.Raylib.UnloadImage(image);
-            return c;
-        }
-
         private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
     }
 
@@ -511,14 +512,7 @@ public class PicturePagesTests : IDisposable
             }
         }
 
-        private static Raylib_cs.Color ReadColour(Texture2D picture)
-        {
-            var placement = (PicturePlacement)picture.NativeHandle!;
-            var image = Raylib_cs.Raylib.LoadImageFromTexture(placement.texture);
-            var c = Raylib_cs.Raylib.GetImageColor(image, (int)(placement.source.X + placement.source.Width / 2), (int)(placement.source.Y + placement.source.Height / 2));
-            Raylib_cs.Raylib.UnloadImage(image);
-            return c;
-        }
+        private static Raylib_cs.Color ReadColour(Texture2D picture) => Colour((PicturePlacement)picture.NativeHandle!);
 
         private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
 
