@@ -253,23 +253,21 @@ internal sealed unsafe class PicturePages : IDisposable
             area += (long)(Scaled(toPack[i].width, scale) + Gap) * (Scaled(toPack[i].height, scale) + Gap);
             widest = Math.Max(widest, Scaled(toPack[i].width, scale) + Gap);
         }
-        // About square, never narrower than the widest picture.
-        int pageWidth = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area) * 1.1 / 64) * 64, Math.Min(widest, LargestSide), LargestSide);
+        // About square, never narrower than the widest picture; then, of that width and wider ones (whose spare shelf
+        // holds as many pictures first shown during play), the one whose shelves make the smallest page holding them
+        // all, so a part-filled last shelf wastes little.
+        int square = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area) * 1.1 / 64) * 64, Math.Min(widest, LargestSide), LargestSide);
+        int pageWidth = square, spare = TallestFrom(start);
+        long smallest = long.MaxValue;
+        for (int candidate = square; candidate <= Math.Min(LargestSide, square * 2); candidate += 64)
+        {
+            var (end, _, top, lastShelf) = Shelve(start, candidate, null);
+            long size = (long)candidate * (top + lastShelf + Gap + spare);
+            if (end == toPack.Count && size < smallest) (smallest, pageWidth) = (size, candidate);
+        }
 
         var spots = new List<(Texture2D texture, int x, int y, int w, int h)>();
-        int x = 0, y = 0, shelf = 0, next = start;
-        for (; next < toPack.Count; next++)
-        {
-            var t = toPack[next];
-            float scale = UploadScale(t);
-            int w = Scaled(t.width, scale), h = Scaled(t.height, scale);
-            if (w > LargestSide || h > LargestSide) { failed.Add(t); log.Write(LogLevel.Error, "ERROR picture too large to draw: " + t.FilePath); continue; }
-            if (x + w > pageWidth) { y += shelf + Gap; x = 0; shelf = 0; }
-            if (y + h > LargestSide) break;
-            spots.Add((t, x, y, w, h));
-            x += w + Gap;
-            shelf = Math.Max(shelf, h);
-        }
+        var (next, x, y, shelf) = Shelve(start, pageWidth, spots);
         if (spots.Count == 0) return next;
         // One more shelf as tall as the tallest picture, for those first shown during play.
         int pageHeight = Math.Min(LargestSide, y + shelf + Gap + spots[0].h);
@@ -307,6 +305,42 @@ internal sealed unsafe class PicturePages : IDisposable
             NativeMemory.Free(pixels);
         }
         return next;
+    }
+
+    /// <summary>
+    /// Lays the pictures from <paramref name="start"/> on shelves across a page that wide, into <paramref name="spots"/>
+    /// when given: the first that did not fit, and where the last shelf ends (its next x, its top and its height).
+    /// </summary>
+    private (int next, int x, int y, int shelf) Shelve(int start, int pageWidth, List<(Texture2D texture, int x, int y, int w, int h)>? spots)
+    {
+        int x = 0, y = 0, shelf = 0, next = start;
+        for (; next < toPack.Count; next++)
+        {
+            var t = toPack[next];
+            float scale = UploadScale(t);
+            int w = Scaled(t.width, scale), h = Scaled(t.height, scale);
+            if (w > LargestSide || h > LargestSide)
+            {
+                if (spots != null && failed.Add(t)) log.Write(LogLevel.Error, "ERROR picture too large to draw: " + t.FilePath);
+                continue;
+            }
+            if (x + w > pageWidth) { y += shelf + Gap; x = 0; shelf = 0; }
+            if (y + h > LargestSide) break;
+            spots?.Add((t, x, y, w, h));
+            x += w + Gap;
+            shelf = Math.Max(shelf, h);
+        }
+        return (next, x, y, shelf);
+    }
+
+    private int TallestFrom(int start)
+    {
+        for (int i = start; i < toPack.Count; i++)
+        {
+            float scale = UploadScale(toPack[i]);
+            if (Scaled(toPack[i].width, scale) <= LargestSide && Scaled(toPack[i].height, scale) <= LargestSide) return Scaled(toPack[i].height, scale);
+        }
+        return 0;
     }
 
     /// <summary>The picture's RGBA rows at the upload size, in native memory the caller frees; notes whether it is opaque.</summary>
