@@ -32,13 +32,13 @@ public sealed class Scheduler
         return r;
     }
 
-    /// <summary>Game time of the earliest pending wait, or null when nothing waits.</summary>
+    /// <summary>Game time of the earliest pending wait, or null when nothing waits; shown frames are not waits here.</summary>
     public double? NextDueTime()
     {
         double? best = null;
         foreach (var r in waiting)
         {
-            if (r.IsFinished || r.awaited != null || r.awaitedTask != null) continue;
+            if (r.IsFinished || r.awaited != null || r.awaitedTask != null || r.onlyShown) continue;
             if (best == null || r.dueTime < best) best = r.dueTime;
         }
         return best;
@@ -95,11 +95,13 @@ public sealed class Scheduler
         }
         r.State = RoutineState.Waiting;
         r.queuedFrame = world.FrameCount;
+        r.onlyShown = false;
         switch (r.body.Current)
         {
             case WaitForSeconds w: r.dueTime = world.TimeNow + Math.Max(0f, w.seconds); break;
             case Routine other: r.awaited = other; r.dueTime = world.TimeNow; break;
             case Task task: r.awaitedTask = task; r.dueTime = world.TimeNow; break;
+            case WaitForShownFrame: r.onlyShown = true; r.dueTime = world.TimeNow; break;
             default: r.dueTime = world.TimeNow; break;
         }
         waiting.Add(r);

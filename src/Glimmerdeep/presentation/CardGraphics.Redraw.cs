@@ -327,8 +327,26 @@ public partial class CardGraphics
     public void Rotate90DegreesCW()
     {
         if (HeroIsBlind || IsHero || thisCardData == null || mainspriteTransform == null) return;
-        mainspriteTransform.localRotation = thisCardData.cardRotationInDegrees + 90;
-        turnBack = Tween.RotateTo(mainspriteTransform.gameObject, thisCardData.cardRotationInDegrees, 90f / 300f);
+        StartCoroutine(RotateBackToRecordedTurn());
+    }
+
+    private System.Collections.IEnumerator RotateBackToRecordedTurn()
+    {
+        var picture = mainspriteTransform!;
+        picture.localRotation = thisCardData!.cardRotationInDegrees + 90;
+        int total = 0;
+        while (true)
+        {
+            yield return WaitForShownFrame.Instance;
+            int step = (int)(Time.deltaTime * -300f);
+            picture.localRotation += step;
+            total -= step;
+            if (total >= 90)
+            {
+                picture.localRotation = thisCardData.cardRotationInDegrees;
+                yield break;
+            }
+        }
     }
 
     public void ShowPotionOfStrength()

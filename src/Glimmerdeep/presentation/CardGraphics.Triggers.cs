@@ -53,32 +53,26 @@ public partial class CardGraphics
     {
         CardTrigger(trigger);
         var root = rootObjectTransform ?? transform;
-        slide = SlideTo(root, root.position + step);
+        StartCoroutine(SlideTo(root, root.position + step));
     }
 
-    /// <summary>
-    /// Moves toward the target at a fixed speed, never past it, and lands on it once within 0.01 of it. The first
-    /// stride is taken in this call; the rest is a tween, whose end a host without a window can jump to.
-    /// </summary>
-    private static Tween<Vector3>? SlideTo(Transform root, Vector3 target)
+    /// <summary>Moves toward the target at a fixed speed, never past it, and lands exactly on it.</summary>
+    private static System.Collections.IEnumerator SlideTo(Transform root, Vector3 target)
     {
-        const float landingDistance = 0.01f;
-        var position = root.position;
-        var remaining = target - position;
-        float distance = remaining.Length();
-        float stride = SlideSpeed * Time.deltaTime;
-        root.position = distance <= stride ? target : position + remaining / distance * stride;
-        float left = (target - root.position).Length();
-        if (left <= landingDistance)
+        while (true)
         {
-            root.position = target;
-            return null;
+            var position = root.position;
+            var remaining = target - position;
+            float distance = remaining.Length();
+            float stride = SlideSpeed * Time.deltaTime;
+            root.position = distance <= stride ? target : position + remaining / distance * stride;
+            if ((target - root.position).Length() <= 0.01f)
+            {
+                root.position = target;
+                yield break;
+            }
+            yield return WaitForShownFrame.Instance;
         }
-        // Over the time the stretch short of the landing takes, the tween covers that stretch and then lands.
-        float share = (left - landingDistance) / left;
-        var go = root.gameObject;
-        return Tween.To(go, Tween.PositionProperty, () => go.transform.position, v => go.transform.position = v,
-            (from, to, t) => Vector3.Lerp(from, to, t * share), target, (left - landingDistance) / SlideSpeed);
     }
 
     public void GotHitFromDirection(Direction direction)

@@ -49,10 +49,6 @@ public partial class CardGraphics : Component
     public CardDimentions? cardDimentions;
     public Graphics1? graphics1;
 
-    // The slide and the turn back run as tweens, which stopping the card's routines does not reach.
-    private TweenBase? slide;
-    private TweenBase? turnBack;
-
     private TemplatesAndTextures Catalogue => TemplatesAndTextures.Instance!;
     private LogicData? Battle => levelControl?.logicData;
     private CardData? Hero => Battle?.characterCardData;
@@ -73,14 +69,6 @@ public partial class CardGraphics : Component
         healingConstantEffectObject = null;
         poisonConstantEffectObject = null;
         fireConstantEffectObject = null;
-    }
-
-    /// <summary>Stops the card's routines and its slide and turn back where they are.</summary>
-    public void StopMotion()
-    {
-        StopAllCoroutines();
-        slide?.Cancel();
-        turnBack?.Cancel();
     }
 
     public void InitialiseAndCreateVisuals(CardData cardData)

@@ -17,7 +17,7 @@ public partial class Graphics1
         foreach (var cardObject in cardObjectList.ToArray())
         {
             var view = cardObject.GetComponent<CardGraphics>();
-            view?.StopMotion();
+            view?.StopAllCoroutines();
             if (view?.thisCardData?.cardType == CardType.CHARACTER)
             {
                 AnimateCardDying(cardObject, 1.4f);
