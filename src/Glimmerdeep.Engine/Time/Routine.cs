@@ -27,9 +27,8 @@ public sealed class Routine
     internal readonly IEnumerator body;
     internal readonly Component? owner;
     internal readonly GameObject? ownerObject;
+    // Negative infinity while waiting a shown frame: due on every later frame, and no time a jumping host must reach.
     internal double dueTime;
-    // Waiting a shown frame: not a time the rules wait for.
-    internal bool onlyShown;
     internal long queuedFrame;
     internal Routine? awaited;
     internal Task? awaitedTask;

@@ -38,7 +38,7 @@ public sealed class Scheduler
         double? best = null;
         foreach (var r in waiting)
         {
-            if (r.IsFinished || r.awaited != null || r.awaitedTask != null || r.onlyShown) continue;
+            if (r.IsFinished || r.awaited != null || r.awaitedTask != null || double.IsNegativeInfinity(r.dueTime)) continue;
             if (best == null || r.dueTime < best) best = r.dueTime;
         }
         return best;
@@ -95,13 +95,12 @@ public sealed class Scheduler
         }
         r.State = RoutineState.Waiting;
         r.queuedFrame = world.FrameCount;
-        r.onlyShown = false;
         switch (r.body.Current)
         {
             case WaitForSeconds w: r.dueTime = world.TimeNow + Math.Max(0f, w.seconds); break;
             case Routine other: r.awaited = other; r.dueTime = world.TimeNow; break;
             case Task task: r.awaitedTask = task; r.dueTime = world.TimeNow; break;
-            case WaitForShownFrame: r.onlyShown = true; r.dueTime = world.TimeNow; break;
+            case WaitForShownFrame: r.dueTime = double.NegativeInfinity; break;
             default: r.dueTime = world.TimeNow; break;
         }
         waiting.Add(r);
