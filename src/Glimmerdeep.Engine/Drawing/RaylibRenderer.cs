@@ -110,6 +110,7 @@ public sealed class RaylibRenderer : IDisposable
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
         ppu = viewport.Height / (2f * half);
+        pictures.SetView(viewport.Height, ppu);
         long collecting = Stopwatch.GetTimestamp();
         list.Collect(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
@@ -146,7 +147,7 @@ public sealed class RaylibRenderer : IDisposable
             if (item.gameObject.IsDestroyed) continue;
 
             // A prepared picture counts as drawn, so the next loading point packs it with the rest of the screen.
-            if (item is SpriteRenderer { sprite.texture: { } picture }) TryPicture(picture, out _);
+            if (item is SpriteRenderer { sprite.texture: { } picture }) TryPicture(picture, 0f, out _);
             else if (item is TextLabel label && text != null && !string.IsNullOrEmpty(label.text))
             {
                 var raster = text.RasterFor(label, ppu, world.FrameCount);
@@ -189,10 +190,11 @@ public sealed class RaylibRenderer : IDisposable
         pictures.Pack(wanted);
     }
 
-    private bool TryPicture(Texture2D? tex, out PicturePlacement placement)
+    /// <summary>The picture's placement; <paramref name="drawnScale"/> is its drawn pixels over its file's, 0 when it is not drawn.</summary>
+    private bool TryPicture(Texture2D? tex, float drawnScale, out PicturePlacement placement)
     {
         placement = null!;
-        if (tex == null || !pictures.TryGet(tex, out placement)) return false;
+        if (tex == null || !pictures.TryGet(tex, drawnScale, out placement)) return false;
         tex.lastDrawnFrame = frame;
         return true;
     }
@@ -331,17 +333,19 @@ public sealed class RaylibRenderer : IDisposable
     private bool PlanParticles(ParticleEmitter e, ref Planned p)
     {
         if (e.Particles.IsEmpty) return false;
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue, largest = 0;
         foreach (ref readonly var particle in e.Particles)
         {
             var at = ToScreen(particle.position);
             float half = particle.size * ppu / 2;
+            largest = MathF.Max(largest, half * 2);
             left = MathF.Min(left, at.X - half);
             top = MathF.Min(top, at.Y - half);
             right = MathF.Max(right, at.X + half);
             bottom = MathF.Max(bottom, at.Y + half);
         }
-        bool textured = TryPicture(e.sprite?.texture, out var picture);
+        var texture = e.sprite?.texture;
+        bool textured = TryPicture(texture, texture == null ? 0f : largest / Math.Max(texture.width, texture.height), out var picture);
         p.batch.bounds = new Rectangle(left, top, right - left, bottom - top);
         p.batch.movable = true;
         p.batch.key = ((ulong)(textured ? picture.texture.Id : Shapes) << 8) | (byte)(e.material?.kind ?? MaterialKind.Standard);
@@ -364,7 +368,9 @@ public sealed class RaylibRenderer : IDisposable
         if (w < 0.01f || h < 0.01f) return false;
         var at = ToScreen(item.position);
         var pivot = new Vector2(w / 2, h / 2);
-        if (OffScreen(at, w, h, pivot) || !TryPicture(s.sprite.texture, out var picture)) return false;
+        var texture = s.sprite.texture;
+        // A picture stretched one way (a panel's backdrop) is as detailed as its lesser scale needs.
+        if (OffScreen(at, w, h, pivot) || !TryPicture(texture, MathF.Min(w / texture.width, h / texture.height), out var picture)) return false;
         var src = picture.source;
         if (fx) src.Width = -src.Width;
         if (fy) src.Height = -src.Height;
@@ -440,7 +446,7 @@ public sealed class RaylibRenderer : IDisposable
     private void DrawParticles(ParticleEmitter p)
     {
         if (p.Particles.IsEmpty) return;
-        bool textured = TryPicture(p.sprite?.texture, out var picture);
+        bool textured = TryPicture(p.sprite?.texture, 0f, out var picture);
         UseMaterial(p.material);
         Bind(textured ? picture.texture.Id : Shapes);
         foreach (ref readonly var particle in p.Particles)
