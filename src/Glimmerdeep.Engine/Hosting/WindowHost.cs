@@ -77,6 +77,7 @@ public sealed class WindowHost
         long loadingPointPassedOn = -1;
         try
         {
+            options.Preparing?.GetAwaiter().GetResult();
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 if (world.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = world.TargetFrameRate);

@@ -68,11 +68,15 @@ public static class Program
         log.OpenFile(Path.Combine(world.Platform.DataFolder, LogFileName));
         if (outcome == DataFolderLock.Outcome.NotPossible)
             log.Write(LogLevel.Warning, "WARNING the data folder cannot be locked against a second copy of the game: " + reason);
+        // The scenes' templates are registered and the start scene is built while the window opens.
+        var starting = Task.Run(() =>
+        {
+            new SceneLoader(world) { LevelAtStart = options.Level, ScreenAtStart = options.Screen }.LoadNow(SceneLoader.StartScene);
+            return options.TraceFile == null ? null : new MoveTrace(world, options.TraceFile);
+        });
+        window.Preparing = starting;
         try
         {
-            var scenes = new SceneLoader(world) { LevelAtStart = options.Level, ScreenAtStart = options.Screen };
-            scenes.LoadNow(SceneLoader.StartScene);
-            using var trace = options.TraceFile == null ? null : new MoveTrace(world, options.TraceFile);
             new WindowHost(world, window).Run();
             return 0;
         }
@@ -83,6 +87,7 @@ public static class Program
         }
         finally
         {
+            if (starting.IsCompletedSuccessfully) starting.Result?.Dispose();
             log.Close();
         }
     }
