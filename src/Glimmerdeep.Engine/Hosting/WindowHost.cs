@@ -105,7 +105,7 @@ public sealed class WindowHost
                 // The first scene standing counts as a loading point too: start-up garbage goes before play. At a loading
                 // point the pictures the game has asked for are made ready and memory is tidied, out of play's way.
                 // That work waits for the end of the next frame, when what the loading point brought stands (a battle's
-                // cards are made on the frame after the deal) and the veil still hides it; a run that ends on that frame
+                // cards are made on the frame after the deal) and a screen change's veil still hides it; a run that ends on that frame
                 // has no frame left to prepare for.
                 if (world.TakeLoadingPoint() && loadingPointPassedOn < 0) loadingPointPassedOn = world.FrameCount;
                 bool gameLoadingPoint = loadingPointPassedOn >= 0 && world.FrameCount > loadingPointPassedOn;

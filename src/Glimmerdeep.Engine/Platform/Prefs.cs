@@ -92,7 +92,7 @@ public sealed class PrefsStore
 
     /// <summary>
     /// One flat object of whole numbers, or null for a file holding only null. Read by hand like <see cref="Save"/>
-    /// writes: the reflection-based serializer's first call is a fifth of the game's start-up.
+    /// writes: the reflection-based serializer's first call takes about 20 ms of the game's start.
     /// </summary>
     private static Dictionary<string, int>? Parse(byte[] bytes)
     {
