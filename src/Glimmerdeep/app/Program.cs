@@ -68,10 +68,12 @@ public static class Program
         log.OpenFile(Path.Combine(world.Platform.DataFolder, LogFileName));
         if (outcome == DataFolderLock.Outcome.NotPossible)
             log.Write(LogLevel.Warning, "WARNING the data folder cannot be locked against a second copy of the game: " + reason);
-        // The scenes' templates are registered and the start scene is built while the window opens.
+        // The scenes' templates are registered, the start scene is built and the profile is read while the window opens.
         var starting = Task.Run(() =>
         {
-            new SceneLoader(world) { LevelAtStart = options.Level, ScreenAtStart = options.Screen }.LoadNow(SceneLoader.StartScene);
+            var scenes = new SceneLoader(world) { LevelAtStart = options.Level, ScreenAtStart = options.Screen };
+            scenes.LoadNow(SceneLoader.StartScene);
+            scenes.ReadProfileAhead();
             return options.TraceFile == null ? null : new MoveTrace(world, options.TraceFile);
         });
         window.Preparing = starting;
