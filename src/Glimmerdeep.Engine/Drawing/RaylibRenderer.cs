@@ -174,19 +174,20 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Packs the pictures the coming screen or battle asked for in this frame, and those on screen, into atlas pages, freeing the
-    /// pages that are mostly no longer wanted, so first showings and frames of play cost no decoding and few switches,
-    /// and another dungeon's pictures take the place of the last one's.
+    /// Packs the pictures the coming screen or battle asked for, and those drawn or prepared from frame
+    /// <paramref name="sinceFrame"/> on, into atlas pages, freeing the pages that are mostly no longer wanted, so first
+    /// showings and frames of play cost no decoding and few switches, and another dungeon's pictures take the place of
+    /// the last one's.
     /// </summary>
-    public void PrepareLoadedPictures(GameWorld world)
+    public void PrepareLoadedPictures(GameWorld world, long sinceFrame)
     {
         // Compiling the shaders takes tens of milliseconds with a software driver: here, not before the first frame.
         EnsureShaders();
         wanted.Clear();
         world.Resources.TakeAskedPictures(wanted);
-        // And what this frame shows. Pictures drawn only before it belong to what the loading point replaces (the last
-        // dungeon's cards, the screen left), and go unless most of their page is wanted again.
-        foreach (var t in world.Resources.LoadedTextures) if (t.lastDrawnFrame == frame) wanted.Add(t);
+        // And what the frames since the loading point show. Pictures drawn only before it belong to what the loading
+        // point replaces (the last dungeon's cards, the screen left), and go unless most of their page is wanted again.
+        foreach (var t in world.Resources.LoadedTextures) if (t.lastDrawnFrame >= sinceFrame) wanted.Add(t);
         pictures.Pack(wanted);
     }
 
@@ -291,15 +292,18 @@ public sealed class RaylibRenderer : IDisposable
         {
             ref readonly var item = ref entries[index];
             if (item.renderer is not SpriteRenderer { sprite: { } sprite } s || s.color.a < 1f || item.rotation != 0f
-                || s.material is { kind: not MaterialKind.Standard } || sprite.texture is not { opaque: true, NativeHandle: not null })
+                || s.material is { kind: not MaterialKind.Standard })
                 continue;
             float w = MathF.Abs(sprite.WorldWidth * item.scale.X * ppu), h = MathF.Abs(sprite.WorldHeight * item.scale.Y * ppu);
             var at = ToScreen(item.position);
             // Filtering softens the picture's outer half texel: only what lies inside that counts as covered.
             float insetX = w / sprite.texture.width, insetY = h / sprite.texture.height;
-            if (at.X - w / 2 + insetX <= viewport.X && at.X + w / 2 - insetX >= viewport.X + viewport.Width
-                && at.Y - h / 2 + insetY <= viewport.Y && at.Y + h / 2 - insetY >= viewport.Y + viewport.Height)
-                return true;
+            if (at.X - w / 2 + insetX > viewport.X || at.X + w / 2 - insetX < viewport.X + viewport.Width
+                || at.Y - h / 2 + insetY > viewport.Y || at.Y + h / 2 - insetY < viewport.Y + viewport.Height)
+                continue;
+            // Whether it is opaque is known once its pixels are read. It is drawn this frame anyway: reading it now
+            // spares the frame that first shows the veil every label and picture behind it (the start of a run).
+            if (TryPicture(sprite.texture, out _) && sprite.texture.opaque) return true;
         }
         index = 0;
         return false;

@@ -152,6 +152,31 @@ public class WindowTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [DisplayFact]
+    public void AnOpaquePictureOverTheWholeViewHidesWhatIsBehindItFromTheFirstFrameItShows()
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed: 1);
+        using (world.Enter())
+        {
+            new GameObject(world, "Camera").AddComponent<Camera>();
+            new GameObject(world, "title").AddComponent<TextLabel>().text = "Glimmerdeep";
+            var veil = new GameObject(world, "veil");
+            var black = veil.AddComponent<SpriteRenderer>();
+            black.sprite = world.Resources.LoadSprite("Textures/Presentation/SQUARE")!;
+            black.color = Color.Black;
+            black.sortingOrder = 100;
+            veil.transform.localScale = new Vector3(40f / black.sprite.WorldWidth, 40f / black.sprite.WorldHeight, 1f);
+            new GameObject(world, "lifter").AddComponent<Counter>().onUpdate = () => { if (world.FrameCount == 3) veil.SetActive(false); };
+        }
+        var firstShowings = new List<int>();
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = 4, FixedStep = 1 / 60f });
+        host.FrameTimed = t => firstShowings.Add(t.firstShowings);
+        host.Run();
+        // The veil's own first frame shows only the veil; the label is rasterised once the veil has gone.
+        Assert.Equal(new[] { 1, 0, 1, 0 }, firstShowings);
+        Assert.Empty(world.Log.Errors);
+    }
+
     private sealed class Counter : Component
     {
         public Action? onUpdate;
@@ -163,50 +188,61 @@ public class WindowTests
 public class QuietMemoryTests
 {
     [DisplayFact]
-    public void ALoadingPointTidiesMemoryAfterThePresentAndHoldsCollectionsOffDuringPlay()
+    public void ALoadingPointTidiesMemoryAfterTheNextPresentAndHoldsCollectionsOffDuringPlay()
     {
         // After the rest of the suite this process holds far more than a game does; give the runtime its memory back first.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var modeBefore = GCSettings.LatencyMode;
+        var run = Run(frames: 60);
+
+        // The first scene standing and, a frame after the game passed it, the game's own loading point; no other frame.
+        Assert.Equal(new[] { 5, TidyFrame }, run.loadingPoints);
+        // A picture asked for after the loading point but never drawn is ready for its first showing; one asked just
+        // before it belongs to what the loading point replaces.
+        Assert.True(run.pictureReady);
+        Assert.False(run.askedBeforeReady);
+        // From the loading point on, a few megabytes of garbage do not interrupt play.
+        for (int f = TidyFrame; f < 60; f++)
+        {
+            Assert.Equal(GCLatencyMode.NoGCRegion, run.modes[f]);
+            Assert.Equal(run.collections[TidyFrame - 1], run.collections[f]);
+        }
+        Assert.Equal(modeBefore, GCSettings.LatencyMode);
+
+        // A run that ends on that frame has nothing left to prepare for.
+        Assert.Equal(new[] { 5 }, Run(frames: TidyFrame).loadingPoints);
+    }
+
+    private const int TidyFrame = Player.LoadingFrame + 1;
+
+    private sealed record WindowRun(List<int> loadingPoints, List<GCLatencyMode> modes, List<int> collections, bool pictureReady, bool askedBeforeReady);
+
+    private static WindowRun Run(int frames)
+    {
         var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed: 1);
         using (world.Enter())
         {
             new GameObject(world, "Camera").AddComponent<Camera>();
             new GameObject(world, "game").AddComponent<Player>();
         }
-        var loadingPoints = new List<int>();
-        var modes = new List<GCLatencyMode>();
-        var collections = new List<int>();
+        var run = new WindowRun(new(), new(), new(), false, true);
         int frame = 0;
-        bool pictureReady = false, askedBeforeReady = true;
-        var host = new WindowHost(world, new WindowOptions { MaxFrames = 60, FixedStep = 1 / 60f, QuietAllocationBudget = 8L * 1024 * 1024 });
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = frames, FixedStep = 1 / 60f, QuietAllocationBudget = 8L * 1024 * 1024 });
         host.FrameTimed = t =>
         {
             frame++;
-            if (t.loadingPoint) loadingPoints.Add(frame);
-            modes.Add(GCSettings.LatencyMode);
-            collections.Add(GC.CollectionCount(0));
-            if (frame == Player.LoadingFrame)
-            {
-                pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null;
-                askedBeforeReady = world.Resources.LoadTexture("Textures/Cards/COIN")!.NativeHandle != null;
-            }
+            if (t.loadingPoint) run.loadingPoints.Add(frame);
+            run.modes.Add(GCSettings.LatencyMode);
+            run.collections.Add(GC.CollectionCount(0));
+            if (frame == TidyFrame)
+                run = run with
+                {
+                    pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null,
+                    askedBeforeReady = world.Resources.LoadTexture("Textures/Cards/COIN")!.NativeHandle != null,
+                };
         };
         host.Run();
-
-        // The first scene standing and the game's own loading point; no other frame.
-        Assert.Equal(new[] { 5, Player.LoadingFrame }, loadingPoints);
-        // A picture asked for after the loading point but never drawn is ready for its first showing; one asked just
-        // before it belongs to what the loading point replaces.
-        Assert.True(pictureReady);
-        Assert.False(askedBeforeReady);
-        // From the loading point on, a few megabytes of garbage do not interrupt play.
-        for (int f = Player.LoadingFrame; f < 60; f++)
-        {
-            Assert.Equal(GCLatencyMode.NoGCRegion, modes[f]);
-            Assert.Equal(collections[Player.LoadingFrame - 1], collections[f]);
-        }
-        Assert.Equal(modeBefore, GCSettings.LatencyMode);
+        return run;
     }
 
     [Fact]
