@@ -303,7 +303,7 @@ public sealed class RaylibRenderer : IDisposable
                 continue;
             // Whether it is opaque is known once its pixels are read. It is drawn this frame anyway: reading it now
             // spares the frame that first shows the veil every label and picture behind it (the start of a run).
-            if (TryPicture(sprite.texture, out _) && sprite.texture.opaque) return true;
+            if (TryPicture(sprite.texture, MathF.Min(w / sprite.texture.width, h / sprite.texture.height), out _) && sprite.texture.opaque) return true;
         }
         index = 0;
         return false;
