@@ -21,7 +21,7 @@ public partial class MenuManager
         PowersScreen.Build(this);
         SkinsScreen.Build(this);
         AchievementsScreen.Build(this);
-        PreferencesScreen.Build(this);
+        var preferences = PreferencesScreen.Build(this);
         LanguageScreen.Build(this);
         LeaderboardScreen.Build(this);
         DungeonSelectionScreen.Build(this);
@@ -33,7 +33,7 @@ public partial class MenuManager
         ShowWhichLinksWork();
         FinalScreen.Build(this);
 
-        CloudSavePanels.Build(this, preferencesScreen);
+        CloudSavePanels.Build(this, preferences);
         CreateQuitLevelPanel();
         CreateBattleBackButton();
         CreateDungeonLevelText();

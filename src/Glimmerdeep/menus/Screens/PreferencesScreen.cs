@@ -10,7 +10,7 @@ public static class PreferencesScreen
     public const int LanguageButtonTextID = 719;
     public const int StoreLinkTextID = 720;
 
-    public static void Build(MenuManager menu)
+    public static GameObject Build(MenuManager menu)
     {
         var screen = menu.RegisterScreen(MenuWidgets.Screen(menu, "preferencesScreen"));
         MenuWidgets.ScreenTitle(screen, MenuManager.PreferencesTitleTextID);
@@ -26,6 +26,7 @@ public static class PreferencesScreen
         menu.otherSettingsGroup = group;
         MenuWidgets.BackButton(screen, menu.BackButtonReturnToMainMenuScreen);
         menu.preferencesScreen = screen;
+        return screen;
     }
 
     /// <summary>A check box with its caption beside it; the box and the caption are one target.</summary>
