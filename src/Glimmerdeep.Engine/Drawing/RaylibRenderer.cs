@@ -111,7 +111,7 @@ public sealed class RaylibRenderer : IDisposable
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
         ppu = viewport.Height / (2f * half);
         long collecting = Stopwatch.GetTimestamp();
-        list.Collect(world);
+        list.Gather(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
         Plan(world);
         // One clear paints the game's background, unless an opaque picture covers the view; black bars drawn last cover

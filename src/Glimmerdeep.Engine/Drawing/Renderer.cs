@@ -8,6 +8,10 @@ public abstract class Renderer : Component
     public string sortingLayerName = SortingLayers.Default;
     public int sortingOrder;
 
+    // The layer index last looked up, with the name and the layer order it was looked up for.
+    internal string? layerNameSeen;
+    internal int layerIndexSeen, layersVersionSeen = -1;
+
     /// <summary>Drawn this frame: enabled, on an active object, not destroyed.</summary>
     public bool isVisible => isActiveAndEnabled && !gameObject.IsDestroyed;
 
@@ -21,16 +25,30 @@ public sealed class SortingLayers
     public const string Default = "Default";
     private readonly Dictionary<string, int> order = new(StringComparer.Ordinal) { [Default] = 0 };
 
+    /// <summary>Counts the changes of order, so a layer index remembered under an older order is looked up again.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Sets the layers from back to front. "Default" keeps its place if listed, else goes first.</summary>
     public void SetOrder(params string[] names)
     {
         order.Clear();
         if (Array.IndexOf(names, Default) < 0) order[Default] = 0;
         foreach (var n in names) order.TryAdd(n, order.Count);
+        Version++;
     }
 
     /// <summary>Index of a layer; an unknown name draws with "Default".</summary>
     public int IndexOf(string name) => order.TryGetValue(name, out var i) ? i : order[Default];
+
+    /// <summary>The renderer's layer index, looked up again only when its layer's name or the layer order changed.</summary>
+    internal int IndexOf(Renderer r)
+    {
+        if (ReferenceEquals(r.layerNameSeen, r.sortingLayerName) && r.layersVersionSeen == Version) return r.layerIndexSeen;
+        r.layerIndexSeen = IndexOf(r.sortingLayerName);
+        r.layerNameSeen = r.sortingLayerName;
+        r.layersVersionSeen = Version;
+        return r.layerIndexSeen;
+    }
 
     public IEnumerable<string> Names => order.OrderBy(kv => kv.Value).Select(kv => kv.Key);
 }
@@ -44,8 +62,10 @@ public readonly struct DrawItem
     public readonly float rotation;
     internal readonly int layer, order;
     internal readonly long creation, added;
+    /// <summary>Where the walk down the scene met it, which is the same frame after frame while nothing is shown or hidden.</summary>
+    internal readonly int walked;
 
-    internal DrawItem(Renderer renderer, int layer, in Placement placement)
+    internal DrawItem(Renderer renderer, GameObject owner, int layer, in Placement placement, int walked)
     {
         this.renderer = renderer;
         this.layer = layer;
@@ -53,8 +73,9 @@ public readonly struct DrawItem
         position = placement.position;
         scale = placement.scale;
         rotation = placement.rotation;
-        creation = renderer.gameObject.CreationIndex;
+        creation = owner.CreationIndex;
         added = renderer.addedIndex;
+        this.walked = walked;
     }
 }
 
@@ -82,14 +103,16 @@ internal readonly struct Placement(Vector3 position, Vector3 scale, float rotati
 /// <summary>
 /// Collects the visible renderers of a world in drawing order: layer, order in layer, far to near, creation. Pictures
 /// and labels whose colour is fully transparent are left out, since they would draw nothing. Only the active part of
-/// the scene is walked, placing each object from its parent's placement on the way down.
+/// the scene is walked, placing each object from its parent's placement on the way down. While the walk meets the
+/// same renderers as the frame before, the last frame's order is the starting point, and only what moved out of it
+/// is sorted back in.
 /// </summary>
 public sealed class DrawList
 {
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
-    private static readonly Comparison<DrawItem> InDrawingOrder = Compare;
+    private static readonly Comparison<DrawItem> InDrawingOrder = (x, y) => Compare(in x, in y);
 
-    private static int Compare(DrawItem x, DrawItem y)
+    private static int Compare(in DrawItem x, in DrawItem y)
     {
         int c = x.layer.CompareTo(y.layer);
         if (c != 0) return c;
@@ -103,8 +126,12 @@ public sealed class DrawList
     }
 
     private readonly List<Renderer> items = new();
-    private DrawItem[] entries = new DrawItem[64];
-    private int count;
+    // This frame's renderers in the order the walk met them, and the same sorted.
+    private DrawItem[] walked = new DrawItem[64], entries = new DrawItem[64];
+    // The last frame's walk, and for each place of its drawing order the walk's index that went there.
+    private Renderer?[] lastWalk = new Renderer?[64];
+    private int[] lastOrder = new int[64];
+    private int count, lastCount;
     private SortingLayers layers = null!;
 
     public IReadOnlyList<Renderer> Items => items;
@@ -114,14 +141,72 @@ public sealed class DrawList
 
     public List<Renderer> Collect(GameWorld world)
     {
+        Gather(world);
+        items.Clear();
+        for (int i = 0; i < count; i++) items.Add(entries[i].renderer);
+        return items;
+    }
+
+    /// <summary>Collects and sorts the renderers into <see cref="Entries"/>, without the list of renderers.</summary>
+    internal void Gather(GameWorld world)
+    {
         layers = world.SortingLayers;
         count = 0;
         foreach (var root in world.Scene.roots)
             if (root.activeInHierarchy) Visit(root, Placement.OfRoot(root.transform));
-        entries.AsSpan(0, count).Sort(InDrawingOrder);
-        items.Clear();
-        for (int i = 0; i < count; i++) items.Add(entries[i].renderer);
-        return items;
+        if (entries.Length < walked.Length) entries = new DrawItem[walked.Length];
+        if (SameWalkAsLastFrame())
+        {
+            for (int i = 0; i < count; i++) entries[i] = walked[lastOrder[i]];
+            InsertionSort(entries.AsSpan(0, count));
+        }
+        else
+        {
+            walked.AsSpan(0, count).CopyTo(entries);
+            entries.AsSpan(0, count).Sort(InDrawingOrder);
+        }
+        Remember();
+    }
+
+    private bool SameWalkAsLastFrame()
+    {
+        if (count != lastCount) return false;
+        for (int i = 0; i < count; i++) if (!ReferenceEquals(walked[i].renderer, lastWalk[i])) return false;
+        return true;
+    }
+
+    private void Remember()
+    {
+        if (lastWalk.Length < count)
+        {
+            lastWalk = new Renderer?[walked.Length];
+            lastOrder = new int[walked.Length];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            lastWalk[i] = walked[i].renderer;
+            lastOrder[i] = entries[i].walked;
+        }
+        // Nothing of a walk longer than this one stays referenced.
+        Array.Clear(lastWalk, count, Math.Max(0, lastCount - count));
+        lastCount = count;
+    }
+
+    /// <summary>Sorts a list that is mostly in order already in about one comparison per item.</summary>
+    private static void InsertionSort(Span<DrawItem> span)
+    {
+        for (int i = 1; i < span.Length; i++)
+        {
+            if (Compare(in span[i - 1], in span[i]) <= 0) continue;
+            var item = span[i];
+            int j = i - 1;
+            do
+            {
+                span[j + 1] = span[j];
+                j--;
+            } while (j >= 0 && Compare(in span[j], in item) > 0);
+            span[j + 1] = item;
+        }
     }
 
     private void Visit(GameObject o, in Placement placement)
@@ -129,12 +214,14 @@ public sealed class DrawList
         foreach (var c in o.ComponentList)
         {
             if (c is not Renderer r || !r.enabled || r.destroyed || IsClear(r)) continue;
-            if (count == entries.Length) Array.Resize(ref entries, count * 2);
-            entries[count++] = new DrawItem(r, layers.IndexOf(r.sortingLayerName), placement);
+            if (count == walked.Length) Array.Resize(ref walked, count * 2);
+            walked[count] = new DrawItem(r, o, layers.IndexOf(r), placement, count);
+            count++;
         }
         if (o.children.Count == 0) return;
+        // Most objects never turn; the cosine and sine of no turn are exactly 1 and 0.
         float radians = placement.rotation * MathF.PI / 180f;
-        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        float cos = radians == 0 ? 1f : MathF.Cos(radians), sin = radians == 0 ? 0f : MathF.Sin(radians);
         foreach (var child in o.children)
             if (child.activeInHierarchy) Visit(child, placement.Child(child.transform, cos, sin));
     }

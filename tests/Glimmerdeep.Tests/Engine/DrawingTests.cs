@@ -58,6 +58,42 @@ public class DrawingTests
         Assert.Equal(3, list.Entries.Length);
     }
 
+    [Fact]
+    public void AListKeptFromFrameToFrameComesOutAsAFreshOneWhateverMovesOrChangesLayer()
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        world.SortingLayers.SetOrder("Back", "Default", "Front");
+        using var _ = world.Enter();
+        var random = new Random(7);
+        var layers = new[] { "Back", "Default", "Front" };
+        var renderers = new List<SpriteRenderer>();
+        for (int i = 0; i < 40; i++)
+        {
+            var parent = i > 0 && random.Next(3) == 0 ? renderers[random.Next(renderers.Count)].gameObject : null;
+            var go = parent?.CreateChild("r" + i) ?? new GameObject(world, "r" + i);
+            renderers.Add(go.AddComponent<SpriteRenderer>());
+        }
+        var kept = new DrawList();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            // A few change each frame, as in play; now and then the layer order itself changes or one is hidden.
+            for (int n = random.Next(4); n > 0; n--)
+            {
+                var r = renderers[random.Next(renderers.Count)];
+                switch (random.Next(5))
+                {
+                    case 0: r.transform.localPosition = new Vector3(0, 0, random.Next(-3, 4)); break;
+                    case 1: r.sortingOrder = random.Next(-2, 3); break;
+                    case 2: r.sortingLayerName = layers[random.Next(layers.Length)]; break;
+                    case 3: r.enabled = !r.enabled; break;
+                    default: r.gameObject.SetActive(!r.gameObject.activeSelf); break;
+                }
+            }
+            if (frame % 20 == 19) world.SortingLayers.SetOrder(layers.OrderBy(_ => random.Next()).ToArray());
+            Assert.Equal(new DrawList().Collect(world).ToArray(), kept.Collect(world).ToArray());
+        }
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(0.001f, false)]
