@@ -44,7 +44,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Task<TextRasterizer> textLoading;
     private TextRasterizer? text;
     private readonly TextAtlas textAtlas = new();
-    private readonly DrawList list = new();
+    private readonly DrawList list = new(keptFromFrameToFrame: true);
     // Pictures are made for a 1920-pixel-high screen; a smaller window uploads them at half size, a quarter of the
     // texture memory, and goes back to full size when the window grows.
     private const float HalfSizeBelowViewportHeight = 1000f;

@@ -73,24 +73,40 @@ public class DrawingTests
             var go = parent?.CreateChild("r" + i) ?? new GameObject(world, "r" + i);
             renderers.Add(go.AddComponent<SpriteRenderer>());
         }
-        var kept = new DrawList();
+        var kept = new DrawList(keptFromFrameToFrame: true);
         for (int frame = 0; frame < 60; frame++)
         {
             // A few change each frame, as in play; now and then the layer order itself changes or one is hidden.
             for (int n = random.Next(4); n > 0; n--)
             {
                 var r = renderers[random.Next(renderers.Count)];
-                switch (random.Next(5))
+                switch (random.Next(7))
                 {
-                    case 0: r.transform.localPosition = new Vector3(0, 0, random.Next(-3, 4)); break;
+                    case 0: r.transform.localPosition = new Vector3(random.Next(3), 0, random.Next(-3, 4)); break;
                     case 1: r.sortingOrder = random.Next(-2, 3); break;
                     case 2: r.sortingLayerName = layers[random.Next(layers.Length)]; break;
                     case 3: r.enabled = !r.enabled; break;
+                    case 4: r.color = new Color(1, 1, 1, random.Next(2)); break;
+                    case 5:
+                        var other = renderers[random.Next(renderers.Count)].gameObject;
+                        try { r.gameObject.SetParent(other == r.gameObject ? null : other, keepWorldPosition: false); }
+                        catch (InvalidOperationException) { }
+                        break;
                     default: r.gameObject.SetActive(!r.gameObject.activeSelf); break;
                 }
             }
             if (frame % 20 == 19) world.SortingLayers.SetOrder(layers.OrderBy(_ => random.Next()).ToArray());
-            Assert.Equal(new DrawList().Collect(world).ToArray(), kept.Collect(world).ToArray());
+            var fresh = new DrawList();
+            fresh.Collect(world);
+            kept.Collect(world);
+            Assert.Equal(Placed(fresh), Placed(kept));
+        }
+
+        static (Renderer, Vector3)[] Placed(DrawList list)
+        {
+            var placed = new (Renderer, Vector3)[list.Entries.Length];
+            for (int i = 0; i < placed.Length; i++) placed[i] = (list.Entries[i].renderer, list.Entries[i].position);
+            return placed;
         }
     }
 
