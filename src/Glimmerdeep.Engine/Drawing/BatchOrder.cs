@@ -33,6 +33,8 @@ internal sealed class BatchOrder
 
     public void Order(ReadOnlySpan<BatchItem> items)
     {
+        // A frame where nothing moved or changed texture draws in the last frame's order.
+        if (SameAsLast(items)) return;
         result.Clear();
         int n = items.Length;
         if (n == 0) return;
@@ -77,6 +79,26 @@ internal sealed class BatchOrder
             inBatch = true;
             for (int f = followersStart[pick]; f < followersStart[pick + 1]; f++) waitingFor[followers[f]]--;
         }
+    }
+
+    private BatchItem[] last = new BatchItem[64];
+    private int lastCount = -1;
+
+    private bool SameAsLast(ReadOnlySpan<BatchItem> items)
+    {
+        bool same = items.Length == lastCount;
+        for (int i = 0; same && i < items.Length; i++)
+        {
+            ref readonly var a = ref items[i];
+            ref readonly var b = ref last[i];
+            same = a.key == b.key && a.movable == b.movable && a.bounds.X == b.bounds.X && a.bounds.Y == b.bounds.Y
+                && a.bounds.Width == b.bounds.Width && a.bounds.Height == b.bounds.Height;
+        }
+        if (same) return true;
+        if (last.Length < items.Length) last = new BatchItem[Math.Max(items.Length, last.Length * 2)];
+        items.CopyTo(last);
+        lastCount = items.Length;
+        return false;
     }
 
     // The boxes' edges side by side, and all bits set where a draw's area is unknown, so four pairs are tested at once.
