@@ -33,8 +33,8 @@ internal sealed class BatchOrder
 
     public void Order(ReadOnlySpan<BatchItem> items)
     {
-        // A frame where nothing moved or changed texture draws in the last frame's order.
-        if (SameAsLast(items)) return;
+        // A frame where nothing changed texture or came to overlap differently draws in the last frame's order.
+        if (OverlapAsLast(items)) return;
         result.Clear();
         int n = items.Length;
         if (n == 0) return;
@@ -83,23 +83,46 @@ internal sealed class BatchOrder
 
     private BatchItem[] last = new BatchItem[64];
     private int lastCount = -1;
+    private int[] moved = new int[64];
 
-    private bool SameAsLast(ReadOnlySpan<BatchItem> items)
+    /// <summary>
+    /// Whether the draws have the last frame's textures and overlap as they did, so the order comes out the same:
+    /// only the pairs with a box that moved are tested again.
+    /// </summary>
+    private bool OverlapAsLast(ReadOnlySpan<BatchItem> items)
     {
-        bool same = items.Length == lastCount;
-        for (int i = 0; same && i < items.Length; i++)
+        int n = items.Length, movedCount = 0;
+        bool same = n == lastCount;
+        if (moved.Length < n) moved = new int[Math.Max(n, moved.Length * 2)];
+        for (int i = 0; same && i < n; i++)
         {
             ref readonly var a = ref items[i];
             ref readonly var b = ref last[i];
-            same = a.key == b.key && a.movable == b.movable && a.bounds.X == b.bounds.X && a.bounds.Y == b.bounds.Y
-                && a.bounds.Width == b.bounds.Width && a.bounds.Height == b.bounds.Height;
+            if (a.key != b.key || a.movable != b.movable) same = false;
+            else if (a.bounds.X != b.bounds.X || a.bounds.Y != b.bounds.Y || a.bounds.Width != b.bounds.Width || a.bounds.Height != b.bounds.Height)
+                moved[movedCount++] = i;
         }
-        if (same) return true;
-        if (last.Length < items.Length) last = new BatchItem[Math.Max(items.Length, last.Length * 2)];
-        items.CopyTo(last);
-        lastCount = items.Length;
-        return false;
+        for (int m = 0; same && m < movedCount; m++)
+        {
+            int c = moved[m];
+            if (!items[c].movable) continue;
+            for (int j = 0; j < n; j++)
+                if (j != c && items[j].movable && Overlap(items[c].bounds, items[j].bounds) != Overlap(last[c].bounds, last[j].bounds))
+                {
+                    same = false;
+                    break;
+                }
+        }
+        if (last.Length < n) last = new BatchItem[Math.Max(n, last.Length * 2)];
+        // The moved boxes are remembered too, for the next frame's comparison.
+        if (!same || movedCount > 0) items.CopyTo(last);
+        lastCount = n;
+        return same;
     }
+
+    // The same arithmetic as the four-at-once test below.
+    private static bool Overlap(in Rectangle a, in Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     // The boxes' edges side by side, and all bits set where a draw's area is unknown, so four pairs are tested at once.
     private float[] left = new float[68], top = new float[68], right = new float[68], bottom = new float[68];

@@ -157,6 +157,36 @@ public class DrawingTests
     }
 
     [Fact]
+    public void ABatchingKeptFromFrameToFrameOrdersAsAFreshOneWhileBoxesMove()
+    {
+        var random = new Random(5);
+        var kept = new BatchOrder();
+        var items = new BatchItem[60];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = new BatchItem
+            {
+                key = (ulong)random.Next(3),
+                bounds = new Raylib_cs.Rectangle(random.Next(400), random.Next(800), random.Next(10, 100), random.Next(10, 100)),
+                movable = random.Next(30) > 0,
+            };
+        for (int frame = 0; frame < 300; frame++)
+        {
+            // A few boxes slide a little each frame, so they come to overlap others and stop again; now and then a texture changes.
+            for (int n = random.Next(4); n > 0; n--)
+            {
+                ref var item = ref items[random.Next(items.Length)];
+                item.bounds.X += random.Next(-6, 7);
+                item.bounds.Y += random.Next(-6, 7);
+                if (random.Next(20) == 0) item.key = (ulong)random.Next(3);
+            }
+            var fresh = new BatchOrder();
+            fresh.Order(items);
+            kept.Order(items);
+            Assert.Equal(fresh.Result.ToArray(), kept.Result.ToArray());
+        }
+    }
+
+    [Fact]
     public void EveryTwoOverlappingDrawsKeepTheirSortedOrderAndEachTextureComesInFewBatches()
     {
         var random = new Random(19);
