@@ -5,19 +5,25 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Glimmerdeep.Engine;
 
 /// <summary>Where a picture was uploaded: a rectangle of an atlas page, or a texture of its own.</summary>
-internal sealed class PicturePlacement(RlTexture texture, Rectangle source, PicturePages.Page? page)
+internal sealed class PicturePlacement(RlTexture texture, Rectangle source, PicturePages.Page? page, float scale)
 {
     public readonly RlTexture texture = texture;
     public readonly Rectangle source = source;
     public readonly PicturePages.Page? page = page;
+    /// <summary>Uploaded pixels over the file's.</summary>
+    public readonly float scale = scale;
 }
 
 /// <summary>
 /// The pictures on the GPU. At a loading point the pictures the coming screen or battle asked for are packed into
 /// atlas pages, so a frame draws many of them from one texture; a page most of whose pictures are no longer wanted
 /// (another dungeon's cards) is freed and its wanted ones packed anew. A picture first drawn between loading points
-/// goes into the room the last page keeps for it, or gets a texture of its own until the next one. Pixels come at the size the window uses, from a cache in the data
-/// folder keyed by the source file's contents, so packing reads them instead of decoding and resizing.
+/// goes into the room the last page keeps for it, or gets a texture of its own until the next one. A picture is uploaded
+/// at the size it is drawn: the size the game said it draws it at, else half or whole as the window is small or large;
+/// one seen drawn much larger than that is uploaded at the drawn size from the next loading point on, and one the game
+/// says it now draws much larger is uploaded again at once. Pixels come
+/// from a cache in the data folder keyed by the source file's contents and the size, so packing reads them instead of
+/// decoding and resizing.
 /// </summary>
 internal sealed unsafe class PicturePages : IDisposable
 {
@@ -44,6 +50,10 @@ internal sealed unsafe class PicturePages : IDisposable
     }
 
     public const int LargestSide = 4096;
+    // Upload scales are rounded up to steps of the file's size, so a resized window makes few new cache entries.
+    private const float ScaleSteps = 32;
+    // Drawn up to this much larger than uploaded (a card's brief swell) a picture is only magnified.
+    private const float Enlargement = 1.35f;
     // Transparent texels between neighbours, so bilinear filtering at an edge reads nothing of the next picture.
     private const int Gap = 2;
 
@@ -54,7 +64,13 @@ internal sealed unsafe class PicturePages : IDisposable
     private readonly HashSet<Texture2D> failed = new();
     private readonly List<Texture2D> toPack = new();
     private readonly Dictionary<string, ulong> hashes = new(StringComparer.Ordinal);
+    // Own textures replaced during a frame, which may have drawn from them already: freed at the next.
+    private readonly List<RlTexture> retired = new();
     private bool cacheWarned;
+    private float viewportHeight, pixelsPerUnit;
+    // The scales the game gave the last loading point's pictures, by file size: a picture of such a size first shown
+    // during play (a card no deal asked for) is drawn as they are, and fits the room its page keeps.
+    private readonly Dictionary<(int, int), float> scaleOfSize = new();
 
     public PicturePages(string? cacheFolder, ErrorLog log)
     {
@@ -62,8 +78,16 @@ internal sealed unsafe class PicturePages : IDisposable
         this.log = log;
     }
 
-    /// <summary>Pictures are uploaded at half their size (a small window).</summary>
+    /// <summary>Pictures the game said nothing of are uploaded at half their size (a small window).</summary>
     public bool Half { get; private set; }
+
+    /// <summary>At a frame's start: the viewport's height and its pixels per world unit, which upload sizes follow.</summary>
+    public void SetView(float height, float unitPixels)
+    {
+        (viewportHeight, pixelsPerUnit) = (height, unitPixels);
+        foreach (var texture in retired) Raylib.UnloadTexture(texture);
+        retired.Clear();
+    }
 
     public int PageCount => pages.Count;
 
@@ -81,10 +105,28 @@ internal sealed unsafe class PicturePages : IDisposable
         Half = half;
     }
 
-    /// <summary>The picture's placement, uploading it when it is on no page yet; false when it cannot load.</summary>
-    public bool TryGet(Texture2D texture, out PicturePlacement placement)
+    /// <summary>
+    /// The picture's placement, uploading it when it is on no page yet or when the game has since said it draws it well
+    /// beyond its upload; <paramref name="drawnScale"/> is its drawn pixels over the file's (0 when not drawn). False
+    /// when it cannot load.
+    /// </summary>
+    public bool TryGet(Texture2D texture, float drawnScale, out PicturePlacement placement)
     {
-        if (texture.NativeHandle is PicturePlacement p) { placement = p; return true; }
+        var p = texture.NativeHandle as PicturePlacement;
+        float stored = p?.scale ?? UploadScale(texture);
+        if (stored < 1f && viewportHeight > 0)
+        {
+            // Seen drawn well beyond its upload (an effect that grows): the next loading point uploads it larger, and
+            // till then it is magnified, so play makes no texture of its own for it.
+            if (drawnScale > stored * Enlargement) texture.enlargedScale = Math.Max(texture.enlargedScale, drawnScale / viewportHeight);
+            // Said to be drawn well beyond it (a close-up of a card): uploaded again at once.
+            if (p != null && texture.expectedUnitsPerPixel * pixelsPerUnit > stored * Enlargement)
+            {
+                Detach(texture);
+                p = null;
+            }
+        }
+        if (p != null) { placement = p; return true; }
         placement = null!;
         if (failed.Contains(texture) || !TryLoadPixels(texture, out var pixels, out int w, out int h)) return false;
         Uploads++;
@@ -94,7 +136,7 @@ internal sealed unsafe class PicturePages : IDisposable
             var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var own = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
-            placement = new PicturePlacement(own, new Rectangle(0, 0, w, h), null);
+            placement = new PicturePlacement(own, new Rectangle(0, 0, w, h), null, (float)h / texture.height);
             texture.NativeHandle = placement;
             loose.Add(texture);
         }
@@ -120,7 +162,7 @@ internal sealed unsafe class PicturePages : IDisposable
             var area = new Rectangle(x, y, w, h);
             Raylib.UpdateTextureRec(page.texture, area, pixels);
             page.pictures.Add(texture);
-            placement = new PicturePlacement(page.texture, area, page);
+            placement = new PicturePlacement(page.texture, area, page, (float)h / texture.height);
             texture.NativeHandle = placement;
             return true;
         }
@@ -136,6 +178,13 @@ internal sealed unsafe class PicturePages : IDisposable
     public void Pack(IReadOnlySet<Texture2D> wanted)
     {
         Version++;
+        scaleOfSize.Clear();
+        foreach (var t in wanted)
+            if (t.expectedUnitsPerPixel > 0f)
+                scaleOfSize[(t.width, t.height)] = Math.Max(scaleOfSize.GetValueOrDefault((t.width, t.height)), t.expectedUnitsPerPixel * pixelsPerUnit);
+        // A wanted picture uploaded at another size than it is now drawn at is packed again.
+        foreach (var t in wanted)
+            if (t.NativeHandle is PicturePlacement p && (int)p.source.Height != Scaled(t.height, UploadScale(t))) Detach(t);
         for (int i = pages.Count - 1; i >= 0; i--)
         {
             var page = pages[i];
@@ -167,12 +216,36 @@ internal sealed unsafe class PicturePages : IDisposable
         }
         int start = 0;
         while (start < toPack.Count) start = PackPage(start);
+        // What the game said holds for this loading point: at the next, a picture it says nothing of goes at the usual size.
+        foreach (var t in wanted) t.expectedUnitsPerPixel = 0f;
     }
 
     // Tallest first: shelves waste least.
-    private void SortTallestFirst() => toPack.Sort((a, b) => SizeOf(b.height).CompareTo(SizeOf(a.height)));
+    private void SortTallestFirst() => toPack.Sort((a, b) => Scaled(b.height, UploadScale(b)).CompareTo(Scaled(a.height, UploadScale(a))));
 
-    private int SizeOf(int side) => Half && side >= 64 ? Math.Max(1, side / 2) : side;
+    /// <summary>Uploaded pixels over the file's: the largest scale the picture is known to be drawn at, in steps.</summary>
+    private float UploadScale(Texture2D t)
+    {
+        // Small pictures stay whole: shrinking them saves little and loses what detail they have.
+        if (t.width < 64 && t.height < 64) return 1f;
+        float scale = Math.Max(t.expectedUnitsPerPixel * pixelsPerUnit, t.enlargedScale * viewportHeight);
+        if (scale <= 0f && !scaleOfSize.TryGetValue((t.width, t.height), out scale)) return Half ? 0.5f : 1f;
+        return Math.Min(1f, MathF.Ceiling(scale * ScaleSteps - 0.01f) / ScaleSteps);
+    }
+
+    private static int Scaled(int side, float scale) => scale >= 1f ? side : Math.Max(1, (int)MathF.Round(side * scale));
+
+    /// <summary>Takes the picture off its page or frees its own texture (at the next frame), to be uploaded anew.</summary>
+    private void Detach(Texture2D t)
+    {
+        if (t.NativeHandle is PicturePlacement { page: { } page }) page.pictures.Remove(t);
+        else if (t.NativeHandle is PicturePlacement own)
+        {
+            retired.Add(own.texture);
+            loose.Remove(t);
+        }
+        t.NativeHandle = null;
+    }
 
     /// <summary>Packs pictures from <paramref name="start"/> into one page; returns the first that did not fit.</summary>
     private int PackPage(int start)
@@ -181,28 +254,28 @@ internal sealed unsafe class PicturePages : IDisposable
         int widest = 0;
         for (int i = start; i < toPack.Count; i++)
         {
-            area += (long)(SizeOf(toPack[i].width) + Gap) * (SizeOf(toPack[i].height) + Gap);
-            widest = Math.Max(widest, SizeOf(toPack[i].width) + Gap);
+            float scale = UploadScale(toPack[i]);
+            area += (long)(Scaled(toPack[i].width, scale) + Gap) * (Scaled(toPack[i].height, scale) + Gap);
+            widest = Math.Max(widest, Scaled(toPack[i].width, scale) + Gap);
         }
-        // About square, never narrower than the widest picture.
-        int pageWidth = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area) * 1.1 / 64) * 64, Math.Min(widest, LargestSide), LargestSide);
+        // About square, never narrower than the widest picture; then, of that width and wider ones (whose spare shelf
+        // holds as many pictures first shown during play), the one whose shelves make the smallest page holding them
+        // all, so a part-filled last shelf wastes little.
+        int square = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area) * 1.1 / 64) * 64, Math.Min(widest, LargestSide), LargestSide);
+        int pageWidth = square, spare = TallestFrom(start);
+        long smallest = long.MaxValue;
+        for (int candidate = square; candidate <= Math.Min(LargestSide, square * 2); candidate += 64)
+        {
+            var (end, _, top, lastShelf) = Shelve(start, candidate, null);
+            long size = (long)candidate * (top + lastShelf + Gap + spare);
+            if (end == toPack.Count && size < smallest) (smallest, pageWidth) = (size, candidate);
+        }
 
         var spots = new List<(Texture2D texture, int x, int y, int w, int h)>();
-        int x = 0, y = 0, shelf = 0, next = start;
-        for (; next < toPack.Count; next++)
-        {
-            var t = toPack[next];
-            int w = SizeOf(t.width), h = SizeOf(t.height);
-            if (w > LargestSide || h > LargestSide) { failed.Add(t); log.Write(LogLevel.Error, "ERROR picture too large to draw: " + t.FilePath); continue; }
-            if (x + w > pageWidth) { y += shelf + Gap; x = 0; shelf = 0; }
-            if (y + h > LargestSide) break;
-            spots.Add((t, x, y, w, h));
-            x += w + Gap;
-            shelf = Math.Max(shelf, h);
-        }
+        var (next, x, y, shelf) = Shelve(start, pageWidth, spots);
         if (spots.Count == 0) return next;
         // One more shelf as tall as the tallest picture, for those first shown during play.
-        int pageHeight = Math.Min(LargestSide, y + shelf + Gap + SizeOf(toPack[start].height));
+        int pageHeight = Math.Min(LargestSide, y + shelf + Gap + spots[0].h);
 
         long bytes = (long)pageWidth * pageHeight * 4;
         var pixels = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
@@ -230,13 +303,49 @@ internal sealed unsafe class PicturePages : IDisposable
             var page = new Page(texture, placed, pageWidth, pageHeight) { shelfX = x, shelfY = y, shelfHeight = shelf };
             pages.Add(page);
             foreach (var (t, px, py, w, h) in spots)
-                if (placed.Contains(t)) t.NativeHandle = new PicturePlacement(texture, new Rectangle(px, py, w, h), page);
+                if (placed.Contains(t)) t.NativeHandle = new PicturePlacement(texture, new Rectangle(px, py, w, h), page, (float)h / t.height);
         }
         finally
         {
             NativeMemory.Free(pixels);
         }
         return next;
+    }
+
+    /// <summary>
+    /// Lays the pictures from <paramref name="start"/> on shelves across a page that wide, into <paramref name="spots"/>
+    /// when given: the first that did not fit, and where the last shelf ends (its next x, its top and its height).
+    /// </summary>
+    private (int next, int x, int y, int shelf) Shelve(int start, int pageWidth, List<(Texture2D texture, int x, int y, int w, int h)>? spots)
+    {
+        int x = 0, y = 0, shelf = 0, next = start;
+        for (; next < toPack.Count; next++)
+        {
+            var t = toPack[next];
+            float scale = UploadScale(t);
+            int w = Scaled(t.width, scale), h = Scaled(t.height, scale);
+            if (w > LargestSide || h > LargestSide)
+            {
+                if (spots != null && failed.Add(t)) log.Write(LogLevel.Error, "ERROR picture too large to draw: " + t.FilePath);
+                continue;
+            }
+            if (x + w > pageWidth) { y += shelf + Gap; x = 0; shelf = 0; }
+            if (y + h > LargestSide) break;
+            spots?.Add((t, x, y, w, h));
+            x += w + Gap;
+            shelf = Math.Max(shelf, h);
+        }
+        return (next, x, y, shelf);
+    }
+
+    private int TallestFrom(int start)
+    {
+        for (int i = start; i < toPack.Count; i++)
+        {
+            float scale = UploadScale(toPack[i]);
+            if (Scaled(toPack[i].width, scale) <= LargestSide && Scaled(toPack[i].height, scale) <= LargestSide) return Scaled(toPack[i].height, scale);
+        }
+        return 0;
     }
 
     /// <summary>The picture's RGBA rows at the upload size, in native memory the caller frees; notes whether it is opaque.</summary>
@@ -251,8 +360,9 @@ internal sealed unsafe class PicturePages : IDisposable
 
     private bool TryReadPixels(Texture2D texture, out byte* pixels, out int w, out int h)
     {
-        w = SizeOf(texture.width);
-        h = SizeOf(texture.height);
+        float scale = UploadScale(texture);
+        w = Scaled(texture.width, scale);
+        h = Scaled(texture.height, scale);
         pixels = null;
         string? cached = null;
         try
@@ -274,7 +384,7 @@ internal sealed unsafe class PicturePages : IDisposable
             log.Write(LogLevel.Error, "ERROR could not load picture " + texture.FilePath);
             return false;
         }
-        if (image.Width != texture.width || image.Height != texture.height) (w, h) = (SizeOf(image.Width), SizeOf(image.Height));
+        if (image.Width != texture.width || image.Height != texture.height) (w, h) = (Scaled(image.Width, scale), Scaled(image.Height, scale));
         if (w != image.Width || h != image.Height) Raylib.ImageResize(ref image, w, h);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         long bytes = (long)w * h * 4;
@@ -364,6 +474,8 @@ internal sealed unsafe class PicturePages : IDisposable
     public void ReleaseAll()
     {
         Version++;
+        foreach (var texture in retired) Raylib.UnloadTexture(texture);
+        retired.Clear();
         foreach (var page in pages) Free(page);
         pages.Clear();
         foreach (var t in loose) Unload(t);

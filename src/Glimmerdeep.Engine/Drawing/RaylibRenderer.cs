@@ -111,6 +111,7 @@ public sealed class RaylibRenderer : IDisposable
         float half = cam?.orthographicSize ?? 5f;
         cameraPosition = cam?.transform.position ?? Vector3.Zero;
         ppu = viewport.Height / (2f * half);
+        pictures.SetView(viewport.Height, ppu);
         long collecting = Stopwatch.GetTimestamp();
         list.Gather(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
@@ -148,7 +149,7 @@ public sealed class RaylibRenderer : IDisposable
             if (item.gameObject.IsDestroyed) continue;
 
             // A prepared picture counts as drawn, so the next loading point packs it with the rest of the screen.
-            if (item is SpriteRenderer { sprite.texture: { } picture }) TryPicture(picture, out _);
+            if (item is SpriteRenderer { sprite.texture: { } picture }) TryPicture(picture, 0f, out _);
             else if (item is TextLabel label && text != null && !string.IsNullOrEmpty(label.text))
             {
                 var raster = text.RasterFor(label, ppu, world.FrameCount);
@@ -175,11 +176,12 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Packs the pictures the coming screen or battle asked for in this frame, and those on screen, into atlas pages, freeing the
-    /// pages that are mostly no longer wanted, so first showings and frames of play cost no decoding and few switches,
-    /// and another dungeon's pictures take the place of the last one's.
+    /// Packs the pictures the coming screen or battle asked for, and those drawn or prepared from frame
+    /// <paramref name="sinceFrame"/> on, into atlas pages, freeing the pages that are mostly no longer wanted, so first
+    /// showings and frames of play cost no decoding and few switches, and another dungeon's pictures take the place of
+    /// the last one's.
     /// </summary>
-    public void PrepareLoadedPictures(GameWorld world)
+    public void PrepareLoadedPictures(GameWorld world, long sinceFrame)
     {
         // Compiling the shaders takes tens of milliseconds with a software driver: here, not before the first frame.
         EnsureShaders();
@@ -188,16 +190,17 @@ public sealed class RaylibRenderer : IDisposable
             if (planned[i].renderer is SpriteRenderer { sprite.texture: { } shown }) shown.lastDrawnFrame = frame;
         wanted.Clear();
         world.Resources.TakeAskedPictures(wanted);
-        // And what this frame shows. Pictures drawn only before it belong to what the loading point replaces (the last
-        // dungeon's cards, the screen left), and go unless most of their page is wanted again.
-        foreach (var t in world.Resources.LoadedTextures) if (t.lastDrawnFrame == frame) wanted.Add(t);
+        // And what the frames since the loading point show. Pictures drawn only before it belong to what the loading
+        // point replaces (the last dungeon's cards, the screen left), and go unless most of their page is wanted again.
+        foreach (var t in world.Resources.LoadedTextures) if (t.lastDrawnFrame >= sinceFrame) wanted.Add(t);
         pictures.Pack(wanted);
     }
 
-    private bool TryPicture(Texture2D? tex, out PicturePlacement placement)
+    /// <summary>The picture's placement; <paramref name="drawnScale"/> is its drawn pixels over its file's, 0 when it is not drawn.</summary>
+    private bool TryPicture(Texture2D? tex, float drawnScale, out PicturePlacement placement)
     {
         placement = null!;
-        if (tex == null || !pictures.TryGet(tex, out placement)) return false;
+        if (tex == null || !pictures.TryGet(tex, drawnScale, out placement)) return false;
         tex.lastDrawnFrame = frame;
         return true;
     }
@@ -262,6 +265,9 @@ public sealed class RaylibRenderer : IDisposable
     private int plannedPictures = -1;
     private long textReleases, plannedTextReleases;
 
+    /// <summary>This frame every picture drawn is looked up, so a loading point's packing knows it was shown.</summary>
+    public bool PlanAfresh { get; set; }
+
     /// <summary>
     /// Brings each item's plan over from the last frame where the draw list took the item unchanged. A new viewport,
     /// camera or scale, pictures moved between textures, labels' pictures dropped, or the frames where the text cache
@@ -270,7 +276,7 @@ public sealed class RaylibRenderer : IDisposable
     private void CarryPlans()
     {
         if (ppu != plannedPpu || cameraPosition != plannedCamera || !Same(viewport, plannedViewport) || pictures.Version != plannedPictures
-            || textReleases != plannedTextReleases || frame % 30 == 0)
+            || textReleases != plannedTextReleases || frame % 30 == 0 || PlanAfresh)
         {
             generation++;
             (plannedPpu, plannedCamera, plannedViewport, plannedPictures, plannedTextReleases) = (ppu, cameraPosition, viewport, pictures.Version, textReleases);
@@ -357,14 +363,18 @@ public sealed class RaylibRenderer : IDisposable
     private bool Covers(in DrawItem item)
     {
         if (item.renderer is not SpriteRenderer { sprite: { } sprite } s || s.color.a < 1f || item.rotation != 0f
-            || s.material is { kind: not MaterialKind.Standard } || sprite.texture is not { opaque: true, NativeHandle: not null })
+            || s.material is { kind: not MaterialKind.Standard })
             return false;
         float w = MathF.Abs(sprite.WorldWidth * item.scale.X * ppu), h = MathF.Abs(sprite.WorldHeight * item.scale.Y * ppu);
         var at = ToScreen(item.position);
         // Filtering softens the picture's outer half texel: only what lies inside that counts as covered.
         float insetX = w / sprite.texture.width, insetY = h / sprite.texture.height;
-        return at.X - w / 2 + insetX <= viewport.X && at.X + w / 2 - insetX >= viewport.X + viewport.Width
-            && at.Y - h / 2 + insetY <= viewport.Y && at.Y + h / 2 - insetY >= viewport.Y + viewport.Height;
+        if (at.X - w / 2 + insetX > viewport.X || at.X + w / 2 - insetX < viewport.X + viewport.Width
+            || at.Y - h / 2 + insetY > viewport.Y || at.Y + h / 2 - insetY < viewport.Y + viewport.Height)
+            return false;
+        // Whether it is opaque is known once its pixels are read. It is drawn this frame anyway: reading it now
+        // spares the frame that first shows the veil every label and picture behind it (the start of a run).
+        return TryPicture(sprite.texture, MathF.Min(w / sprite.texture.width, h / sprite.texture.height), out _) && sprite.texture.opaque;
     }
 
     private bool PlanQuad(ref Planned p, Vector2 at, float w, float h, Vector2 pivot, float rotation)
@@ -395,17 +405,19 @@ public sealed class RaylibRenderer : IDisposable
     private bool PlanParticles(ParticleEmitter e, ref Planned p)
     {
         if (e.Particles.IsEmpty) return false;
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue, largest = 0;
         foreach (ref readonly var particle in e.Particles)
         {
             var at = ToScreen(particle.position);
             float half = particle.size * ppu / 2;
+            largest = MathF.Max(largest, half * 2);
             left = MathF.Min(left, at.X - half);
             top = MathF.Min(top, at.Y - half);
             right = MathF.Max(right, at.X + half);
             bottom = MathF.Max(bottom, at.Y + half);
         }
-        bool textured = TryPicture(e.sprite?.texture, out var picture);
+        var texture = e.sprite?.texture;
+        bool textured = TryPicture(texture, texture == null ? 0f : largest / Math.Max(texture.width, texture.height), out var picture);
         p.batch.bounds = new Rectangle(left, top, right - left, bottom - top);
         p.batch.movable = true;
         p.batch.key = ((ulong)(textured ? picture.texture.Id : Shapes) << 8) | (byte)(e.material?.kind ?? MaterialKind.Standard);
@@ -428,7 +440,9 @@ public sealed class RaylibRenderer : IDisposable
         if (w < 0.01f || h < 0.01f) return false;
         var at = ToScreen(item.position);
         var pivot = new Vector2(w / 2, h / 2);
-        if (OffScreen(at, w, h, pivot) || !TryPicture(s.sprite.texture, out var picture)) return false;
+        var texture = s.sprite.texture;
+        // A picture stretched one way (a panel's backdrop) is as detailed as its lesser scale needs.
+        if (OffScreen(at, w, h, pivot) || !TryPicture(texture, MathF.Min(w / texture.width, h / texture.height), out var picture)) return false;
         var src = picture.source;
         if (fx) src.Width = -src.Width;
         if (fy) src.Height = -src.Height;
@@ -504,7 +518,7 @@ public sealed class RaylibRenderer : IDisposable
     private void DrawParticles(ParticleEmitter p)
     {
         if (p.Particles.IsEmpty) return;
-        bool textured = TryPicture(p.sprite?.texture, out var picture);
+        bool textured = TryPicture(p.sprite?.texture, 0f, out var picture);
         UseMaterial(p.material);
         Bind(textured ? picture.texture.Id : Shapes);
         foreach (ref readonly var particle in p.Particles)

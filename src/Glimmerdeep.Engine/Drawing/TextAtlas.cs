@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -180,10 +181,12 @@ internal sealed class TextAtlas : IDisposable
     private unsafe void EnsurePage()
     {
         if (pageMade) return;
-        var blank = Raylib.GenImageColor(Side, Side, new Raylib_cs.Color(255, 255, 255, 0));
-        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
-        page = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Transparent white texels filled in place: converting a generated RGBA picture to grey and alpha took over
+        // ten milliseconds of the first frame that shows text.
+        var blank = (byte*)NativeMemory.Alloc(Side * Side * 2);
+        new Span<ushort>(blank, Side * Side).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        page = Raylib.LoadTextureFromImage(new Image { Data = blank, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        NativeMemory.Free(blank);
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         pageMade = true;
     }

@@ -74,8 +74,10 @@ public sealed class WindowHost
         var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
         bool picturesPrepared = false;
+        long loadingPointPassedOn = -1;
         try
         {
+            options.Preparing?.GetAwaiter().GetResult();
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 if (world.TargetFrameRate != fps) Raylib.SetTargetFPS(fps = world.TargetFrameRate);
@@ -92,6 +94,8 @@ public sealed class WindowHost
                 if (world.Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
 
                 Raylib.BeginDrawing();
+                // The frames a loading point's packing reads back (which pictures they drew) are planned in full.
+                renderer.PlanAfresh = world.LoadingPointPending || loadingPointPassedOn >= 0;
                 renderer.Render(world, vp);
                 frames++;
                 // The frame limit or the game's own quit: either way the screenshot is of the last frame drawn.
@@ -102,13 +106,18 @@ public sealed class WindowHost
                 long presented = Stopwatch.GetTimestamp();
                 // The first scene standing counts as a loading point too: start-up garbage goes before play. At a loading
                 // point the pictures the game has asked for are made ready and memory is tidied, out of play's way.
-                bool gameLoadingPoint = world.TakeLoadingPoint();
-                bool loadingPoint = gameLoadingPoint || frames == SettleFrames;
+                // That work waits for the end of the next frame, when what the loading point brought stands (a battle's
+                // cards are made on the frame after the deal) and a screen change's veil still hides it; a run that ends on that frame
+                // has no frame left to prepare for.
+                if (world.TakeLoadingPoint() && loadingPointPassedOn < 0) loadingPointPassedOn = world.FrameCount;
+                bool gameLoadingPoint = loadingPointPassedOn >= 0 && world.FrameCount > loadingPointPassedOn;
+                bool loadingPoint = (gameLoadingPoint || frames == SettleFrames) && !last;
                 if (loadingPoint)
                 {
                     // After one of the game's own loading points the settling frame only tidies memory: what the game asked
                     // for is packed already, and much of it is not shown yet (a battle's cards are dealt face down).
-                    if (gameLoadingPoint || !picturesPrepared) renderer.PrepareLoadedPictures(world);
+                    if (gameLoadingPoint || !picturesPrepared) renderer.PrepareLoadedPictures(world, gameLoadingPoint ? loadingPointPassedOn : world.FrameCount);
+                    if (gameLoadingPoint) loadingPointPassedOn = -1;
                     picturesPrepared = true;
                     renderer.TidyTextAtlas();
                     NativeHeap.GiveBackFreeMemory();

@@ -20,4 +20,6 @@ public sealed class WindowOptions
     public long QuietAllocationBudget = 16L * 1024 * 1024;
     /// <summary>A file that gets the process's memory at the last frame: the garbage-collected heap, then the mappings.</summary>
     public string? MemoryReportPath;
+    /// <summary>Work done on another thread while the window opens (the game's first scene); the first frame waits for it.</summary>
+    public Task? Preparing;
 }

@@ -81,14 +81,42 @@ public sealed class PrefsStore
         try
         {
             if (bytes == null) throw new IOException(outcome == FileReadOutcome.NotARegularFile ? "not a regular file" : "cannot be read");
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(bytes);
-            return read == null ? empty : new Dictionary<string, int>(read, StringComparer.Ordinal);
+            return Parse(bytes) ?? empty;
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
             log.Write(LogLevel.Error, "ERROR damaged preference file " + path + ", starting with empty preferences: " + e.Message);
             return empty;
         }
+    }
+
+    /// <summary>
+    /// One flat object of whole numbers, or null for a file holding only null. Read by hand like <see cref="Save"/>
+    /// writes: the reflection-based serializer's first call takes about 20 ms of the game's start.
+    /// </summary>
+    private static Dictionary<string, int>? Parse(byte[] bytes)
+    {
+        // A file saved by a text editor may begin with a byte-order mark.
+        var json = new Utf8JsonReader(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+        if (!json.Read()) throw new JsonException("the file is empty");
+        if (json.TokenType == JsonTokenType.Null) return End(ref json, null);
+        if (json.TokenType != JsonTokenType.StartObject) throw new JsonException("the file holds no object");
+        var read = new Dictionary<string, int>(StringComparer.Ordinal);
+        while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = json.GetString()!;
+            if (!json.Read() || json.TokenType != JsonTokenType.Number || !json.TryGetInt32(out int value))
+                throw new JsonException("the value of \"" + key + "\" is no whole number");
+            read[key] = value;
+        }
+        if (json.TokenType != JsonTokenType.EndObject) throw new JsonException("the object is not closed");
+        return End(ref json, read);
+    }
+
+    private static Dictionary<string, int>? End(ref Utf8JsonReader json, Dictionary<string, int>? read)
+    {
+        if (json.Read()) throw new JsonException("the file goes on after its object");
+        return read;
     }
 }
 

@@ -13,6 +13,13 @@ public sealed class Texture2D
     internal long lastDrawnFrame = -1;
     /// <summary>Every pixel is fully opaque, as found when the backend read it.</summary>
     internal bool opaque;
+    /// <summary>World units a pixel of it covers where the game said it will draw it, until the next loading point; 0 when it did not say.</summary>
+    internal float expectedUnitsPerPixel;
+    /// <summary>
+    /// The scale it was last found drawn at well beyond its upload (drawn pixels over picture pixels), per pixel of
+    /// viewport height, so it holds when the window is resized; 0 when never.
+    /// </summary>
+    internal float enlargedScale;
 
     public Texture2D(string resourcePath, string filePath, int width, int height)
     {

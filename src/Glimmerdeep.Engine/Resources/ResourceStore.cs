@@ -69,6 +69,17 @@ public sealed class ResourceStore
         return sprite;
     }
 
+    /// <summary>
+    /// As <see cref="LoadSprite(string)"/>, saying the sprite will be drawn at <paramref name="drawnScale"/> (the scales
+    /// of the objects it is drawn under, multiplied), so it is uploaded at the size it shows rather than its file's.
+    /// </summary>
+    public Sprite? LoadSprite(string path, float drawnScale)
+    {
+        var sprite = LoadSprite(path);
+        if (sprite != null) sprite.texture.expectedUnitsPerPixel = Math.Abs(drawnScale) / sprite.pixelsPerUnit;
+        return sprite;
+    }
+
     // The pictures asked for since the game last marked a loading point: what the screen or battle it sets up will show.
     private readonly HashSet<Texture2D> askedSinceLoadingPoint = new();
 

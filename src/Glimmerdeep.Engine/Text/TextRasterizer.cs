@@ -63,14 +63,15 @@ public sealed class TextRasterizer : IDisposable
     public FontLibrary Fonts => fonts;
 
     /// <summary>
-    /// A rasterizer that has shaped and drawn once in every font, so the shaping and drawing libraries are loaded and
-    /// each font's shaper is made before a screen first needs it.
+    /// A rasterizer that has shaped and drawn once in every font opened so far (the first of the chain at least), so
+    /// the shaping and drawing libraries are loaded and those fonts' shapers are made before a screen first needs them.
+    /// Fonts not yet opened stay closed: a script's font is mapped when its text is first shown.
     /// </summary>
     public static TextRasterizer Prepared(FontLibrary fonts)
     {
         var text = new TextRasterizer(fonts);
         text.Rasterise(new TextKey("Glimmerdeep 0123456789", "", 16, 0, 1f, TextAlignment.Center)).ReleasePixels();
-        foreach (var name in fonts.Names) text.Rasterise(new TextKey("Glimmerdeep 0123456789", name, 16, 0, 1f, TextAlignment.Center)).ReleasePixels();
+        foreach (var name in fonts.OpenedNames) text.Rasterise(new TextKey("Glimmerdeep 0123456789", name, 16, 0, 1f, TextAlignment.Center)).ReleasePixels();
         return text;
     }
 

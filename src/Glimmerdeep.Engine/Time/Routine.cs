@@ -11,12 +11,23 @@ public sealed class WaitForSeconds
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
 }
 
+/// <summary>
+/// A wait of one frame for a routine that changes only what is shown, frame by frame: a host that jumps its clock to
+/// the next due routine does not stop for it, and the routine goes on, with that frame's duration, where the jump lands.
+/// </summary>
+public sealed class WaitForShownFrame
+{
+    public static readonly WaitForShownFrame Instance = new();
+    private WaitForShownFrame() { }
+}
+
 /// <summary>A cooperative routine owned by a component (or, when detached, by an object).</summary>
 public sealed class Routine
 {
     internal readonly IEnumerator body;
     internal readonly Component? owner;
     internal readonly GameObject? ownerObject;
+    // Negative infinity while waiting a shown frame: due on every later frame, and no time a jumping host must reach.
     internal double dueTime;
     internal long queuedFrame;
     internal Routine? awaited;

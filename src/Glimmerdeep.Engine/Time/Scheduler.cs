@@ -32,13 +32,13 @@ public sealed class Scheduler
         return r;
     }
 
-    /// <summary>Game time of the earliest pending wait, or null when nothing waits.</summary>
+    /// <summary>Game time of the earliest pending wait, or null when nothing waits; shown frames are not waits here.</summary>
     public double? NextDueTime()
     {
         double? best = null;
         foreach (var r in waiting)
         {
-            if (r.IsFinished || r.awaited != null || r.awaitedTask != null) continue;
+            if (r.IsFinished || r.awaited != null || r.awaitedTask != null || double.IsNegativeInfinity(r.dueTime)) continue;
             if (best == null || r.dueTime < best) best = r.dueTime;
         }
         return best;
@@ -100,6 +100,7 @@ public sealed class Scheduler
             case WaitForSeconds w: r.dueTime = world.TimeNow + Math.Max(0f, w.seconds); break;
             case Routine other: r.awaited = other; r.dueTime = world.TimeNow; break;
             case Task task: r.awaitedTask = task; r.dueTime = world.TimeNow; break;
+            case WaitForShownFrame: r.dueTime = double.NegativeInfinity; break;
             default: r.dueTime = world.TimeNow; break;
         }
         waiting.Add(r);

@@ -75,7 +75,7 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Moves the clock straight to the earliest pending wait (at least one frame's time) and runs one frame;
-    /// false when no routine is waiting.
+    /// false when no routine is waiting. Motions of what is shown (<see cref="WaitForShownFrame"/>) are jumped over.
     /// </summary>
     public bool RunToNextRoutine()
     {

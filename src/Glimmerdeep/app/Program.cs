@@ -68,11 +68,17 @@ public static class Program
         log.OpenFile(Path.Combine(world.Platform.DataFolder, LogFileName));
         if (outcome == DataFolderLock.Outcome.NotPossible)
             log.Write(LogLevel.Warning, "WARNING the data folder cannot be locked against a second copy of the game: " + reason);
-        try
+        // The scenes' templates are registered, the start scene is built and the profile is read while the window opens.
+        var starting = Task.Run(() =>
         {
             var scenes = new SceneLoader(world) { LevelAtStart = options.Level, ScreenAtStart = options.Screen };
             scenes.LoadNow(SceneLoader.StartScene);
-            using var trace = options.TraceFile == null ? null : new MoveTrace(world, options.TraceFile);
+            scenes.ReadProfileAhead();
+            return options.TraceFile == null ? null : new MoveTrace(world, options.TraceFile);
+        });
+        window.Preparing = starting;
+        try
+        {
             new WindowHost(world, window).Run();
             return 0;
         }
@@ -83,6 +89,7 @@ public static class Program
         }
         finally
         {
+            if (starting.IsCompletedSuccessfully) starting.Result?.Dispose();
             log.Close();
         }
     }

@@ -39,6 +39,27 @@ public sealed class SceneLoader : IFrameSystem
 
     public void Request(int index) => requested = index;
 
+    private GameAndCharacterData? profileReadAhead;
+
+    /// <summary>
+    /// Reads the player's profile from the data folder now, for the main scene's menu controller to take instead of
+    /// reading it itself: the program calls this on a worker while the window opens. A failure is left to that reading.
+    /// </summary>
+    public void ReadProfileAhead()
+    {
+        using var _ = world.Enter();
+        try { profileReadAhead = new GameAndCharacterData(world.Platform.DataFolder); }
+        catch (Exception e) { Debug.Log("The profile could not be read ahead: " + e.Message); }
+    }
+
+    /// <summary>The profile read ahead from <paramref name="dataFolder"/>, once; null when none was.</summary>
+    public GameAndCharacterData? TakeProfileReadAhead(string dataFolder)
+    {
+        var profile = profileReadAhead;
+        profileReadAhead = null;
+        return profile != null && profile.dataFolder == dataFolder ? profile : null;
+    }
+
     void IFrameSystem.Update(float deltaSeconds)
     {
         if (requested is not int index) return;

@@ -28,7 +28,12 @@ public partial class MenuManager
         var subject = hero && card.mainWeaponAttackValue > 0 ? card.weaponSubTypeInPosession : card.cardSubType;
         if (cardInfoPanel == null) CreateCardInfoPanel();
         var name = subject.ToString();
-        if (cardInfoSprite != null) cardInfoSprite.sprite = TemplatesAndTextures.Instance?.GetThisSprite("Textures/CARDS/" + name);
+        if (cardInfoSprite != null)
+        {
+            cardInfoSprite.sprite = TemplatesAndTextures.Instance?.GetThisSprite("Textures/CARDS/" + name);
+            // Larger than on the board: uploaded again at this size.
+            if (cardInfoSprite.sprite != null) World.Resources.LoadSprite(cardInfoSprite.sprite.name, CardInfoPictureScale);
+        }
         var translations = TranslationData.Instance;
         if (translations != null)
         {

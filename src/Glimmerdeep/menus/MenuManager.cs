@@ -41,7 +41,7 @@ public partial class MenuManager : SingletonMono<MenuManager>
         Platform.TargetFrameRate = 60;
         currentPlatformIsAndroid = true;
         currentPlatformIsIOS = false;
-        gameAndCharacterData = new GameAndCharacterData(Platform.DataFolder);
+        gameAndCharacterData = World.GetSystem<SceneLoader>()?.TakeProfileReadAhead(Platform.DataFolder) ?? new GameAndCharacterData(Platform.DataFolder);
         SetlanguageOnLoad();
         // Made with the scene rather than at the first text shown, so its large table is start-up work.
         translationData = TranslationData.Instance;

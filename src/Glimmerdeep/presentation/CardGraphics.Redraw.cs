@@ -337,7 +337,7 @@ public partial class CardGraphics
         int total = 0;
         while (true)
         {
-            yield return null;
+            yield return WaitForShownFrame.Instance;
             int step = (int)(Time.deltaTime * -300f);
             picture.localRotation += step;
             total -= step;

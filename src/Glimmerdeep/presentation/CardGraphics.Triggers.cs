@@ -71,7 +71,7 @@ public partial class CardGraphics
                 root.position = target;
                 yield break;
             }
-            yield return null;
+            yield return WaitForShownFrame.Instance;
         }
     }
 

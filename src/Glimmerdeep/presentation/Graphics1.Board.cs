@@ -58,6 +58,9 @@ public partial class Graphics1
     /// <summary>True from a battle's deal until the dealt field's card objects exist; a move played sooner would change cards that have no object to show it.</summary>
     public bool DealtFieldStillToAppear => pendingStartRoutines.Exists(routine => !routine.IsFinished);
 
+    /// <summary>A card's scale on the board: the 4 x 4 field's cards are smaller.</summary>
+    private float CardObjectScale => Battle?.rowWidth == 4 ? 0.75f : 1f;
+
     public virtual void CreateCardObjectsAtStart()
     {
         if (cardObjectList.Count > 0) KillAllCardObjectsQuicklyAndRmoveFromList();
@@ -68,7 +71,7 @@ public partial class Graphics1
         var grid = battle?.cardsDataArray;
         if (battle == null || grid == null) return;
         if (levelControl != null)
-            TemplatesAndTextures.Instance?.PrepareCardPicturesOfThisDungeon(levelControl.currentLevel, battle.characterCardData?.cardSubType,
+            TemplatesAndTextures.Instance?.PrepareCardPicturesOfThisDungeon(levelControl.currentLevel, CardObjectScale * CardTemplate.PictureScale, battle.characterCardData?.cardSubType,
                 levelControl.cards?.BombsList, GetComponent<ChestSelectItems>()?.ItemsAnyChestMayOffer);
         for (int row = 0; row < battle.rowWidth; row++)
             for (int column = 0; column < battle.columnWidth; column++)
@@ -94,7 +97,7 @@ public partial class Graphics1
         if (cardTemplate == null || cardDimentions == null) return;
         var position = cardDimentions.GetCardPositionDependingOnRowAndColumn(cardData.row, cardData.column);
         var cardObject = CardObjectPool!.Take(position);
-        if (Battle?.rowWidth == 4) cardObject.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
+        if (CardObjectScale != 1f) cardObject.transform.localScale = new Vector3(CardObjectScale, CardObjectScale, 1f);
         var view = cardObject.GetComponent<CardGraphics>();
         view?.InitialiseAndCreateVisuals(cardData);
         if (isItGameStart) view?.ShowAppearAnimationAtStart();

@@ -22,7 +22,7 @@ public partial class Graphics1
             float offset = 0.06f * MathF.Sin(elapsed / RefusedMoveShakeSeconds * MathF.PI * 6f) * (1f - elapsed / RefusedMoveShakeSeconds);
             cardObject.transform.position += new Vector3(offset - applied, 0f, 0f);
             applied = offset;
-            yield return null;
+            yield return WaitForShownFrame.Instance;
             elapsed += Time.deltaTime;
         }
         if (!CardObjectDiedSince(cardObject, life)) cardObject.transform.position -= new Vector3(applied, 0f, 0f);

@@ -21,21 +21,23 @@ public partial class TemplatesAndTextures
     /// Asks for the pictures of every card the dungeon deals in each state it may show, of the chests any card may
     /// turn into and the kinds they may offer, of the hero in its skin, and of the frames and overlays cards wear, so
     /// the host packs them onto one page at the battle's start rather than at each one's first showing. Missing ones
-    /// are reported when a card actually shows them.
+    /// are reported when a card actually shows them. All are drawn at <paramref name="pictureScale"/>, a card's picture
+    /// on the board, and are uploaded at that size.
     /// </summary>
-    public void PrepareCardPicturesOfThisDungeon(int level, CardSubType? hero = null, IReadOnlyCollection<CardSubType>? bombs = null,
+    public void PrepareCardPicturesOfThisDungeon(int level, float pictureScale, CardSubType? hero = null, IReadOnlyCollection<CardSubType>? bombs = null,
         IEnumerable<CardSubType>? chestItems = null)
     {
         if (!cardPicturePathsOfDungeon.TryGetValue(level, out var paths))
             cardPicturePathsOfDungeon[level] = paths = CardPicturePaths(level, bombs, chestItems);
         // Asked of the store directly: a state the kind does not have is no error.
-        foreach (var path in paths) Store.LoadSprite(path);
-        if (hero is { } heroType && MenuManager.Instance is { } menu)
-            menu.GetSkinSpriteFromCharacterIDAndSavedSkinIndex(menu.GetCharacterIdBySybType(heroType));
+        foreach (var path in paths) Store.LoadSprite(path, pictureScale);
+        if (hero is { } heroType && MenuManager.Instance is { } menu
+            && menu.GetSkinSpriteFromCharacterIDAndSavedSkinIndex(menu.GetCharacterIdBySybType(heroType)) is { } skin)
+            Store.LoadSprite(skin.name, pictureScale);
         // Asked of the store each time, though the catalogue keeps them: the host counts what a battle start asks for.
         foreach (var sprite in new[] { GetEmptyCardSprite(), GetClickedFrameSprite(), GetQueuedFrameSprite(), GetPowerFraimSprite(),
                      GetEyesSprite(), GetEyeSprite(), GetWebSprite(), GetBlindQuestionSprite() })
-            if (sprite != null) Store.LoadSprite(sprite.name);
+            if (sprite != null) Store.LoadSprite(sprite.name, pictureScale);
     }
 
     // A dungeon's list of card pictures, worked out at its first battle: the kinds it deals and what chests offer do not change.

@@ -52,6 +52,12 @@ public class PlatformTests : IDisposable
     [InlineData("{\"a\": 1,")]
     [InlineData("not json at all")]
     [InlineData("{\"a\": \"text\"}")]
+    [InlineData("{\"a\": 1.5}")]
+    [InlineData("{\"a\": {\"b\": 1}}")]
+    [InlineData("{\"a\": 99999999999}")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"a\": 1} {}")]
+    [InlineData("")]
     public void ADamagedPrefsFileIsLoggedAndReadAsEmpty(string content)
     {
         Directory.CreateDirectory(dir);
@@ -64,6 +70,21 @@ public class PlatformTests : IDisposable
         store.SetInt("a", 2);
         store.Save();
         Assert.Equal(2, new PrefsStore(path, new ErrorLog()).GetInt("a"));
+    }
+
+    [Fact]
+    public void APrefsFileWrittenByHandIsRead()
+    {
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, PrefsStore.FileName);
+        File.WriteAllText(path, "{ \"lastDungeonScreen\": 2,\n  \"x\": -4, \"x\": 5 }", new System.Text.UTF8Encoding(true));
+        var log = new ErrorLog();
+        var store = new PrefsStore(path, log);
+        Assert.Equal(2, store.GetInt("lastDungeonScreen"));
+        Assert.Equal(5, store.GetInt("x"));
+        File.WriteAllText(path, "null");
+        Assert.False(new PrefsStore(path, log).HasKey("lastDungeonScreen"));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

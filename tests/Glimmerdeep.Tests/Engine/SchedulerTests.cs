@@ -80,4 +80,27 @@ public class SchedulerTests
         Assert.Empty(rec.log);
         Assert.Equal(0, world.Scheduler.PendingCount);
     }
+
+    [Fact]
+    public void AShownFrameWaitResumesEveryFrameButIsNoDueTimeWhileAWaitAfterItIs()
+    {
+        var (world, rec) = NewWorld();
+        IEnumerator Shown()
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                yield return WaitForShownFrame.Instance;
+                rec.log.Add("shown " + world.FrameCount);
+            }
+            yield return new WaitForSeconds(2f);
+            rec.log.Add("waited");
+        }
+        using (world.Enter()) rec.StartCoroutine(Shown());
+        Assert.Null(world.Scheduler.NextDueTime());
+        world.RunFrame(1 / 60f);
+        Assert.Null(world.Scheduler.NextDueTime());
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new[] { "shown 1", "shown 2" }, rec.log);
+        Assert.Equal(world.TimeNow + 2, world.Scheduler.NextDueTime()!.Value, 5);
+    }
 }

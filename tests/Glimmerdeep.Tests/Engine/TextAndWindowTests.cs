@@ -85,9 +85,14 @@ public class TextTests : IDisposable
     {
         if (!HaveAllFonts) return;
         using var fonts = new FontLibrary(fontsDir);
+        Assert.Empty(fonts.OpenedNames);
         var latin = fonts.Resolve("A_Latin");
         Assert.Same(latin, fonts.ForCodepoint(latin, 'Ж'));
+        Assert.Equal(new[] { "A_Latin" }, fonts.OpenedNames);
+        using (TextRasterizer.Prepared(fonts)) Assert.Equal(new[] { "A_Latin" }, fonts.OpenedNames);
+        // A script's font opens when its first character is asked for, and those before it in the chain with it.
         Assert.Same(fonts.Resolve("B_Devanagari"), fonts.ForCodepoint(latin, 'क'));
+        Assert.Equal(new[] { "A_Latin", "B_Devanagari" }, fonts.OpenedNames.Order());
         Assert.Same(fonts.Resolve("C_CJK"), fonts.ForCodepoint(latin, '한'));
         Assert.Same(fonts.Resolve("C_CJK"), fonts.ForCodepoint(latin, '漢'));
 
@@ -147,6 +152,31 @@ public class WindowTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [DisplayFact]
+    public void AnOpaquePictureOverTheWholeViewHidesWhatIsBehindItFromTheFirstFrameItShows()
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed: 1);
+        using (world.Enter())
+        {
+            new GameObject(world, "Camera").AddComponent<Camera>();
+            new GameObject(world, "title").AddComponent<TextLabel>().text = "Glimmerdeep";
+            var veil = new GameObject(world, "veil");
+            var black = veil.AddComponent<SpriteRenderer>();
+            black.sprite = world.Resources.LoadSprite("Textures/Presentation/SQUARE")!;
+            black.color = Color.Black;
+            black.sortingOrder = 100;
+            veil.transform.localScale = new Vector3(40f / black.sprite.WorldWidth, 40f / black.sprite.WorldHeight, 1f);
+            new GameObject(world, "lifter").AddComponent<Counter>().onUpdate = () => { if (world.FrameCount == 3) veil.SetActive(false); };
+        }
+        var firstShowings = new List<int>();
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = 4, FixedStep = 1 / 60f });
+        host.FrameTimed = t => firstShowings.Add(t.firstShowings);
+        host.Run();
+        // The veil's own first frame shows only the veil; the label is rasterised once the veil has gone.
+        Assert.Equal(new[] { 1, 0, 1, 0 }, firstShowings);
+        Assert.Empty(world.Log.Errors);
+    }
+
     private sealed class Counter : Component
     {
         public Action? onUpdate;
@@ -158,50 +188,61 @@ public class WindowTests
 public class QuietMemoryTests
 {
     [DisplayFact]
-    public void ALoadingPointTidiesMemoryAfterThePresentAndHoldsCollectionsOffDuringPlay()
+    public void ALoadingPointTidiesMemoryAfterTheNextPresentAndHoldsCollectionsOffDuringPlay()
     {
         // After the rest of the suite this process holds far more than a game does; give the runtime its memory back first.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var modeBefore = GCSettings.LatencyMode;
+        var run = Run(frames: 60);
+
+        // The first scene standing and, a frame after the game passed it, the game's own loading point; no other frame.
+        Assert.Equal(new[] { 5, TidyFrame }, run.loadingPoints);
+        // A picture asked for after the loading point but never drawn is ready for its first showing; one asked just
+        // before it belongs to what the loading point replaces.
+        Assert.True(run.pictureReady);
+        Assert.False(run.askedBeforeReady);
+        // From the loading point on, a few megabytes of garbage do not interrupt play.
+        for (int f = TidyFrame; f < 60; f++)
+        {
+            Assert.Equal(GCLatencyMode.NoGCRegion, run.modes[f]);
+            Assert.Equal(run.collections[TidyFrame - 1], run.collections[f]);
+        }
+        Assert.Equal(modeBefore, GCSettings.LatencyMode);
+
+        // A run that ends on that frame has nothing left to prepare for.
+        Assert.Equal(new[] { 5 }, Run(frames: TidyFrame).loadingPoints);
+    }
+
+    private const int TidyFrame = Player.LoadingFrame + 1;
+
+    private sealed record WindowRun(List<int> loadingPoints, List<GCLatencyMode> modes, List<int> collections, bool pictureReady, bool askedBeforeReady);
+
+    private static WindowRun Run(int frames)
+    {
         var world = new GameWorld(new ErrorLog(), new ResourceStore(ResourceStore.DefaultAssetsRoot()), seed: 1);
         using (world.Enter())
         {
             new GameObject(world, "Camera").AddComponent<Camera>();
             new GameObject(world, "game").AddComponent<Player>();
         }
-        var loadingPoints = new List<int>();
-        var modes = new List<GCLatencyMode>();
-        var collections = new List<int>();
+        var run = new WindowRun(new(), new(), new(), false, true);
         int frame = 0;
-        bool pictureReady = false, askedBeforeReady = true;
-        var host = new WindowHost(world, new WindowOptions { MaxFrames = 60, FixedStep = 1 / 60f, QuietAllocationBudget = 8L * 1024 * 1024 });
+        var host = new WindowHost(world, new WindowOptions { MaxFrames = frames, FixedStep = 1 / 60f, QuietAllocationBudget = 8L * 1024 * 1024 });
         host.FrameTimed = t =>
         {
             frame++;
-            if (t.loadingPoint) loadingPoints.Add(frame);
-            modes.Add(GCSettings.LatencyMode);
-            collections.Add(GC.CollectionCount(0));
-            if (frame == Player.LoadingFrame)
-            {
-                pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null;
-                askedBeforeReady = world.Resources.LoadTexture("Textures/Cards/COIN")!.NativeHandle != null;
-            }
+            if (t.loadingPoint) run.loadingPoints.Add(frame);
+            run.modes.Add(GCSettings.LatencyMode);
+            run.collections.Add(GC.CollectionCount(0));
+            if (frame == TidyFrame)
+                run = run with
+                {
+                    pictureReady = world.Resources.LoadTexture(Player.Picture)!.NativeHandle != null,
+                    askedBeforeReady = world.Resources.LoadTexture("Textures/Cards/COIN")!.NativeHandle != null,
+                };
         };
         host.Run();
-
-        // The first scene standing and the game's own loading point; no other frame.
-        Assert.Equal(new[] { 5, Player.LoadingFrame }, loadingPoints);
-        // A picture asked for after the loading point but never drawn is ready for its first showing; one asked just
-        // before it belongs to what the loading point replaces.
-        Assert.True(pictureReady);
-        Assert.False(askedBeforeReady);
-        // From the loading point on, a few megabytes of garbage do not interrupt play.
-        for (int f = Player.LoadingFrame; f < 60; f++)
-        {
-            Assert.Equal(GCLatencyMode.NoGCRegion, modes[f]);
-            Assert.Equal(collections[Player.LoadingFrame - 1], collections[f]);
-        }
-        Assert.Equal(modeBefore, GCSettings.LatencyMode);
+        return run;
     }
 
     [Fact]
@@ -371,6 +412,83 @@ public class PicturePagesTests : IDisposable
         Assert.Empty(world.Log.Errors);
     }
 
+    /// <summary>The colour at the middle of a placed picture, read back from its texture.</summary>
+    private static Raylib_cs.Color Colour(PicturePlacement placement)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(placement.texture);
+        var c = Raylib_cs.Raylib.GetImageColor(image, (int)(placement.source.X + placement.source.Width / 2), (int)(placement.source.Y + placement.source.Height / 2));
+        Raylib_cs.Raylib.UnloadImage(image);
+        return c;
+    }
+
+    [DisplayFact]
+    public void PicturesAreUploadedAtTheSizeTheyAreDrawn()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
+        for (int i = 0; i < 5; i++) WritePicture(i, Colours[i]);
+        var world = new GameWorld(new ErrorLog(), new ResourceStore(dir), seed: 1);
+        var checks = new List<string>();
+        using (world.Enter())
+        {
+            new GameObject(world, "Camera").AddComponent<Camera>();
+            var check = new GameObject(world, "sizes").AddComponent<SizesCheck>();
+            (check.failures, check.test) = (checks, this);
+        }
+        new WindowHost(world, new WindowOptions { MaxFrames = 2, FixedStep = 1 / 60f, Width = 200, Height = 300 }).Run();
+        Assert.Equal(new[] { "done" }, checks);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    private sealed class SizesCheck : Component
+    {
+        public List<string> failures = new();
+        public PicturePagesTests test = null!;
+        private bool ran;
+
+        protected internal override void Update()
+        {
+            if (ran) return;
+            ran = true;
+            // P0 is 100 x 60 pixels: drawn at 1 (100 pixels a unit) in a view of 30 pixels a unit it shows 30 pixels wide.
+            var hinted = World.Resources.LoadSprite("Textures/T/P0", 1f)!.texture;
+            var plain = World.Resources.LoadTexture("Textures/T/P1")!;
+            using var pages = new PicturePages(Path.Combine(test.dir, "cache"), World.Log);
+            pages.SetView(300, 30);
+            pages.Pack(new HashSet<Texture2D> { hinted, plain });
+            Check(Size(hinted) == (31, 19), $"the hinted picture is packed at the drawn size rounded up to a step, not {Size(hinted)}");
+            Check(Size(plain) == (110, 65), $"a picture nothing is known of keeps its file's size, not {Size(plain)}");
+            // P4 is as large as P0: first shown during play, it is drawn as the pictures of its size the game spoke of.
+            var kin = World.Resources.LoadTexture("Textures/T/P4")!;
+            Check(pages.TryGet(kin, 0f, out _) && Size(kin) == (31, 19), $"a picture first shown during play takes the scale of its size's kin, not {Size(kin)}");
+
+            var before = hinted.NativeHandle;
+            Check(pages.TryGet(hinted, 0.4f, out _) && pages.TryGet(hinted, 0.8f, out _) && hinted.NativeHandle == before && Size(hinted) == (31, 19),
+                "drawn larger during play the picture is magnified, not uploaded again");
+            pages.Pack(new HashSet<Texture2D> { hinted, plain });
+            Check(Size(hinted) == (81, 49) && Colour((PicturePlacement)hinted.NativeHandle!) is { R: 255, G: 0, B: 0 },
+                $"the next loading point packs it at the size it was seen drawn at, not {Size(hinted)}, with its pixels");
+            pages.Pack(new HashSet<Texture2D> { hinted, plain });
+            Check(Size(hinted) == (81, 49), "and later ones keep that size");
+
+            // The game says it now draws it larger still (a close-up): uploaded again at once.
+            World.Resources.LoadSprite("Textures/T/P0", 4f);
+            Check(pages.TryGet(hinted, 0f, out var close) && Size(hinted) == (100, 60) && Colour(close) is { R: 255, G: 0, B: 0 },
+                $"a close-up the game announces is uploaded again at its size, not {Size(hinted)}");
+            World.Resources.LoadSprite("Textures/T/P0", 1f);
+
+            // Half the window: the sizes follow the view, not the pixels last seen.
+            pages.SetView(150, 15);
+            pages.Pack(new HashSet<Texture2D> { hinted, plain });
+            Check(Size(hinted) == (41, 24) && Colour((PicturePlacement)hinted.NativeHandle!) is { R: 255, G: 0, B: 0 },
+                $"in a smaller view the picture is packed smaller, not at {Size(hinted)}");
+            if (failures.Count == 0) failures.Add("done");
+        }
+
+        private static (int, int) Size(Texture2D t) => t.NativeHandle is PicturePlacement p ? ((int)p.source.Width, (int)p.source.Height) : (0, 0);
+
+        private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
+    }
+
     private sealed class PagesCheck : Component
     {
         public List<string> failures = new();
@@ -394,7 +512,7 @@ public class PicturePagesTests : IDisposable
                 Check(Directory.GetFiles(cache, "*.rgba").Length == 4, "each picture is kept resized in the cache");
                 CheckColours(pictures, 4, "packed from the files");
 
-                Check(pages.TryGet(pictures[4], out var late) && late.page != null && late.texture.Id == placed[0].texture.Id,
+                Check(pages.TryGet(pictures[4], 0f, out var late) && late.page != null && late.texture.Id == placed[0].texture.Id,
                     "a picture first drawn after the loading point goes into the room the page keeps");
                 pages.Pack(pictures.Take(4).ToHashSet());
                 Check(pages.PageCount == 1 && pictures[4].NativeHandle != null, "a loading point that wants nearly all of the page keeps it whole");
@@ -430,14 +548,7 @@ public class PicturePagesTests : IDisposable
             }
         }
 
-        private static Raylib_cs.Color ReadColour(Texture2D picture)
-        {
-            var placement = (PicturePlacement)picture.NativeHandle!;
-            var image = Raylib_cs.Raylib.LoadImageFromTexture(placement.texture);
-            var c = Raylib_cs.Raylib.GetImageColor(image, (int)(placement.source.X + placement.source.Width / 2), (int)(placement.source.Y + placement.source.Height / 2));
-            Raylib_cs.Raylib.UnloadImage(image);
-            return c;
-        }
+        private static Raylib_cs.Color ReadColour(Texture2D picture) => Colour((PicturePlacement)picture.NativeHandle!);
 
         private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
 

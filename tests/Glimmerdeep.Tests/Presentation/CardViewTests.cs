@@ -128,4 +128,37 @@ public class CardViewTests
         f.Game.Advance(0.4f);
         Assert.Equal(90f, view.mainspriteTransform.localRotation);
     }
+
+    [Fact]
+    public void SlidesAndTurnsMoveEveryShownFrameYetAJumpingHostLandsThemWithoutStopping()
+    {
+        using var f = BoardFixture.FromText(Field);
+        var trap = f[0, 0];
+        trap.cardRotationInDegrees = 90;
+        var view = View(f, f[1, 0]);
+        var root = view.rootObjectTransform!;
+        var start = root.position;
+        var picture = View(f, trap).mainspriteTransform!;
+        // The first stride is taken in the call, with the last frame's duration.
+        f.Game.Step();
+        float step;
+        using (f.Game.Enter())
+        {
+            step = view.cardDimentions!.GetMoveYDistance();
+            view.MoveUp();
+            View(f, trap).Rotate90DegreesCW();
+        }
+        f.Game.Step();
+        Assert.Equal(start.Y + 2 * CardGraphics.SlideSpeed / 60f, root.position.Y, 4);
+        Assert.Equal(175f, picture.localRotation);
+
+        // The host stops at the board's own waits only: frame by frame, the turn alone would take 17 more frames.
+        using (f.Game.Enter()) f.Level.RunAfter(0.5f, () => { });
+        double end = f.Game.World.TimeNow + 0.5;
+        long frame = f.Game.World.FrameCount;
+        while (f.Game.World.TimeNow < end - 1e-6) Assert.True(f.Game.RunToNextRoutine());
+        Assert.InRange(f.Game.World.FrameCount - frame, 1, 10);
+        Assert.Equal(start + new Vector3(0f, step, 0f), root.position);
+        Assert.Equal(90f, picture.localRotation);
+    }
 }
