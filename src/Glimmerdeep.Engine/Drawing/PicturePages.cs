@@ -94,6 +94,9 @@ internal sealed unsafe class PicturePages : IDisposable
     /// <summary>Pictures uploaded since the counter was last read and reset.</summary>
     public int Uploads;
 
+    /// <summary>Counts the uploads, packings and releases, so a placement remembered from before one is looked up again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Frees everything when the upload size changes; pictures come back as they are drawn.</summary>
     public void UseHalfSize(bool half)
     {
@@ -127,6 +130,7 @@ internal sealed unsafe class PicturePages : IDisposable
         placement = null!;
         if (failed.Contains(texture) || !TryLoadPixels(texture, out var pixels, out int w, out int h)) return false;
         Uploads++;
+        Version++;
         if (!TryPlaceInRoomLeft(texture, pixels, w, h, out placement))
         {
             var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -173,6 +177,7 @@ internal sealed unsafe class PicturePages : IDisposable
     /// </summary>
     public void Pack(IReadOnlySet<Texture2D> wanted)
     {
+        Version++;
         scaleOfSize.Clear();
         foreach (var t in wanted)
             if (t.expectedUnitsPerPixel > 0f)
@@ -468,6 +473,7 @@ internal sealed unsafe class PicturePages : IDisposable
 
     public void ReleaseAll()
     {
+        Version++;
         foreach (var texture in retired) Raylib.UnloadTexture(texture);
         retired.Clear();
         foreach (var page in pages) Free(page);

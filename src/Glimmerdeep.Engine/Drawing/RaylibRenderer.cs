@@ -44,7 +44,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Task<TextRasterizer> textLoading;
     private TextRasterizer? text;
     private readonly TextAtlas textAtlas = new();
-    private readonly DrawList list = new();
+    private readonly DrawList list = new(keptFromFrameToFrame: true);
     // Pictures are made for a 1920-pixel-high screen; a smaller window uploads them at half size, a quarter of the
     // texture memory, and goes back to full size when the window grows.
     private const float HalfSizeBelowViewportHeight = 1000f;
@@ -90,6 +90,7 @@ public sealed class RaylibRenderer : IDisposable
             {
                 if (raster.NativeHandle is TextPlacement placement) textAtlas.Release(placement);
                 raster.NativeHandle = null;
+                textReleases++;
             };
             return text;
         }
@@ -112,8 +113,9 @@ public sealed class RaylibRenderer : IDisposable
         ppu = viewport.Height / (2f * half);
         pictures.SetView(viewport.Height, ppu);
         long collecting = Stopwatch.GetTimestamp();
-        list.Collect(world);
+        list.Gather(world);
         LastCollectTicks = Stopwatch.GetTimestamp() - collecting;
+        CarryPlans();
         Plan(world);
         // One clear paints the game's background, unless an opaque picture covers the view; black bars drawn last cover
         // whatever reaches past a letterboxed viewport. No scissor: each change of it would flush the batch once more.
@@ -183,6 +185,9 @@ public sealed class RaylibRenderer : IDisposable
     {
         // Compiling the shaders takes tens of milliseconds with a software driver: here, not before the first frame.
         EnsureShaders();
+        // A plan kept from an earlier frame drew its picture without looking it up.
+        for (int i = 0; i < plannedCount; i++)
+            if (planned[i].renderer is SpriteRenderer { sprite.texture: { } shown }) shown.lastDrawnFrame = frame;
         wanted.Clear();
         world.Resources.TakeAskedPictures(wanted);
         // And what the frames since the loading point show. Pictures drawn only before it belong to what the loading
@@ -242,6 +247,50 @@ public sealed class RaylibRenderer : IDisposable
         public BatchItem batch;
     }
 
+    /// <summary>An item's plan and whether it covers the view, kept from frame to frame while neither it nor what planning reads changed.</summary>
+    private struct KeptPlan
+    {
+        public long planned, covering;
+        public bool keep, covers;
+        public Planned plan;
+    }
+
+    // Indexed as the draw list's walk; generation 0 is never current.
+    private KeptPlan[] kept = new KeptPlan[64], lastKept = new KeptPlan[64];
+    private int keptCount;
+    private long generation;
+    private float plannedPpu;
+    private Vector3 plannedCamera;
+    private Rectangle plannedViewport;
+    private int plannedPictures = -1;
+    private long textReleases, plannedTextReleases;
+
+    /// <summary>This frame every picture drawn is looked up, so a loading point's packing knows it was shown.</summary>
+    public bool PlanAfresh { get; set; }
+
+    /// <summary>
+    /// Brings each item's plan over from the last frame where the draw list took the item unchanged. A new viewport,
+    /// camera or scale, pictures moved between textures, labels' pictures dropped, or the frames where the text cache
+    /// is trimmed (which reads when each label was last drawn) start a new generation, and everything is planned again.
+    /// </summary>
+    private void CarryPlans()
+    {
+        if (ppu != plannedPpu || cameraPosition != plannedCamera || !Same(viewport, plannedViewport) || pictures.Version != plannedPictures
+            || textReleases != plannedTextReleases || frame % 30 == 0 || PlanAfresh)
+        {
+            generation++;
+            (plannedPpu, plannedCamera, plannedViewport, plannedPictures, plannedTextReleases) = (ppu, cameraPosition, viewport, pictures.Version, textReleases);
+        }
+        var from = list.CarriedFrom;
+        (kept, lastKept) = (lastKept, kept);
+        if (kept.Length < from.Length) kept = new KeptPlan[Math.Max(from.Length, kept.Length * 2)];
+        for (int i = 0; i < from.Length; i++) kept[i] = from[i] >= 0 ? lastKept[from[i]] : default;
+        if (keptCount > from.Length) Array.Clear(kept, from.Length, keptCount - from.Length);
+        keptCount = from.Length;
+
+        static bool Same(in Rectangle a, in Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+    }
+
     private Planned[] planned = new Planned[64];
     private int plannedCount;
     private BatchItem[] batchItems = new BatchItem[64];
@@ -262,15 +311,27 @@ public sealed class RaylibRenderer : IDisposable
                 Array.Resize(ref batchItems, plannedCount * 2);
             }
             ref var p = ref planned[plannedCount];
-            p = default;
-            p.renderer = item.renderer;
-            bool keep = item.renderer switch
+            ref var k = ref kept[item.walked];
+            bool keep;
+            if (k.planned == generation)
             {
-                SpriteRenderer s => PlanSprite(s, item, ref p),
-                TextLabel l => PlanLabel(world, l, item, ref p),
-                ParticleEmitter e => PlanParticles(e, ref p),
-                _ => PlanOther(ref p),
-            };
+                keep = k.keep;
+                if (keep) p = k.plan;
+            }
+            else
+            {
+                p = default;
+                p.renderer = item.renderer;
+                keep = item.renderer switch
+                {
+                    SpriteRenderer s => PlanSprite(s, item, ref p),
+                    TextLabel l => PlanLabel(world, l, item, ref p),
+                    ParticleEmitter e => PlanParticles(e, ref p),
+                    _ => PlanOther(ref p),
+                };
+                // Particles, lines and trails change as they run, whatever marks their objects.
+                if (item.renderer is SpriteRenderer or TextLabel) (k.planned, k.keep, k.plan) = (generation, keep, p);
+            }
             if (keep) batchItems[plannedCount++] = p.batch;
         }
         batching.Order(batchItems.AsSpan(0, plannedCount));
@@ -290,23 +351,30 @@ public sealed class RaylibRenderer : IDisposable
     {
         for (index = entries.Length - 1; index >= 0; index--)
         {
-            ref readonly var item = ref entries[index];
-            if (item.renderer is not SpriteRenderer { sprite: { } sprite } s || s.color.a < 1f || item.rotation != 0f
-                || s.material is { kind: not MaterialKind.Standard })
-                continue;
-            float w = MathF.Abs(sprite.WorldWidth * item.scale.X * ppu), h = MathF.Abs(sprite.WorldHeight * item.scale.Y * ppu);
-            var at = ToScreen(item.position);
-            // Filtering softens the picture's outer half texel: only what lies inside that counts as covered.
-            float insetX = w / sprite.texture.width, insetY = h / sprite.texture.height;
-            if (at.X - w / 2 + insetX > viewport.X || at.X + w / 2 - insetX < viewport.X + viewport.Width
-                || at.Y - h / 2 + insetY > viewport.Y || at.Y + h / 2 - insetY < viewport.Y + viewport.Height)
-                continue;
-            // Whether it is opaque is known once its pixels are read. It is drawn this frame anyway: reading it now
-            // spares the frame that first shows the veil every label and picture behind it (the start of a run).
-            if (TryPicture(sprite.texture, MathF.Min(w / sprite.texture.width, h / sprite.texture.height), out _) && sprite.texture.opaque) return true;
+            ref var k = ref kept[entries[index].walked];
+            if (k.covering != generation) (k.covering, k.covers) = (generation, Covers(entries[index]));
+            if (k.covers) return true;
         }
         index = 0;
         return false;
+    }
+
+    /// <summary>Whether the item is an opaque picture over the whole viewport.</summary>
+    private bool Covers(in DrawItem item)
+    {
+        if (item.renderer is not SpriteRenderer { sprite: { } sprite } s || s.color.a < 1f || item.rotation != 0f
+            || s.material is { kind: not MaterialKind.Standard })
+            return false;
+        float w = MathF.Abs(sprite.WorldWidth * item.scale.X * ppu), h = MathF.Abs(sprite.WorldHeight * item.scale.Y * ppu);
+        var at = ToScreen(item.position);
+        // Filtering softens the picture's outer half texel: only what lies inside that counts as covered.
+        float insetX = w / sprite.texture.width, insetY = h / sprite.texture.height;
+        if (at.X - w / 2 + insetX > viewport.X || at.X + w / 2 - insetX < viewport.X + viewport.Width
+            || at.Y - h / 2 + insetY > viewport.Y || at.Y + h / 2 - insetY < viewport.Y + viewport.Height)
+            return false;
+        // Whether it is opaque is known once its pixels are read. It is drawn this frame anyway: reading it now
+        // spares the frame that first shows the veil every label and picture behind it (the start of a run).
+        return TryPicture(sprite.texture, MathF.Min(w / sprite.texture.width, h / sprite.texture.height), out _) && sprite.texture.opaque;
     }
 
     private bool PlanQuad(ref Planned p, Vector2 at, float w, float h, Vector2 pivot, float rotation)

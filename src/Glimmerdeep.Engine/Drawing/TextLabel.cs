@@ -10,15 +10,20 @@ public enum TextAlignment { Left, Center, Right }
 /// </summary>
 public sealed class TextLabel : Renderer
 {
-    public string text = "";
+    public string text { get => textValue; set => Change(ref textValue, value); }
     /// <summary>A font in assets/Fonts by file name without extension; characters it lacks fall back to the others.</summary>
-    public string fontName = "";
-    public int fontSize = 32;
-    public float characterSize = 0.01f;
-    public float lineSpacing = 1f;
-    public Color color = Color.White;
-    public TextAlignment alignment = TextAlignment.Center;
-    public float wrapWidth;
+    public string fontName { get => fontValue; set => Change(ref fontValue, value); }
+    public int fontSize { get => fontSizeValue; set => Change(ref fontSizeValue, value); }
+    public float characterSize { get => characterSizeValue; set => Change(ref characterSizeValue, value); }
+    public float lineSpacing { get => lineSpacingValue; set => Change(ref lineSpacingValue, value); }
+    public Color color { get => colorValue; set => Change(ref colorValue, value); }
+    public TextAlignment alignment { get => alignmentValue; set => Change(ref alignmentValue, value); }
+    public float wrapWidth { get => wrapWidthValue; set => Change(ref wrapWidthValue, value); }
+    private string textValue = "", fontValue = "";
+    private int fontSizeValue = 32;
+    private float characterSizeValue = 0.01f, lineSpacingValue = 1f, wrapWidthValue;
+    private Color colorValue = Color.White;
+    private TextAlignment alignmentValue = TextAlignment.Center;
 
     public float EmHeight => fontSize * characterSize;
 

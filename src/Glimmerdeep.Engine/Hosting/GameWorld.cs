@@ -154,6 +154,9 @@ public sealed class GameWorld
         Resources.ForgetAskedPictures();
     }
 
+    /// <summary>The game passed a loading point this frame, not yet taken by the window host.</summary>
+    internal bool LoadingPointPending => loadingPointPassed;
+
     internal bool TakeLoadingPoint()
     {
         bool passed = loadingPointPassed;

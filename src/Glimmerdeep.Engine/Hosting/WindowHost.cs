@@ -94,6 +94,8 @@ public sealed class WindowHost
                 if (world.Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
 
                 Raylib.BeginDrawing();
+                // The frames a loading point's packing reads back (which pictures they drew) are planned in full.
+                renderer.PlanAfresh = world.LoadingPointPending || loadingPointPassedOn >= 0;
                 renderer.Render(world, vp);
                 frames++;
                 // The frame limit or the game's own quit: either way the screenshot is of the last frame drawn.

@@ -200,6 +200,8 @@ public sealed class TemplatePool
                 t.localScale = scales[i];
                 t.localRotation = rotations[i];
                 if (i > 0) o.SetActive(active[i]);
+                // The components' states came back without their setters.
+                o.MarkDrawStale();
             }
             return true;
         }

@@ -12,7 +12,16 @@ public abstract class Component
     internal bool parked;
     // On the scene's list of waiting starts, so a component is listed there once.
     internal bool startQueued;
-    internal long addedIndex;
+    internal long addedIndex
+    {
+        get => addedValue;
+        set
+        {
+            addedValue = value;
+            if (this is Renderer) owner?.MarkDrawChanged();
+        }
+    }
+    private long addedValue;
     internal readonly List<Routine> routines = new();
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
@@ -29,6 +38,7 @@ public abstract class Component
         set
         {
             bool switchedOn = value && !enabledFlag;
+            if (value != enabledFlag && this is Renderer) owner?.MarkDrawChanged();
             enabledFlag = value;
             if (switchedOn) owner?.World.Scene.StartMayBeDue(this);
         }
@@ -36,6 +46,9 @@ public abstract class Component
     private bool enabledFlag = true;
 
     internal void Attach(GameObject go) => owner = go;
+
+    /// <summary>The object it is attached to, or null before it is.</summary>
+    internal GameObject? Owner => owner;
 
     /// <summary>Called once, when the component is added.</summary>
     protected internal virtual void Awake() { }

@@ -27,7 +27,16 @@ public sealed class GameObject
     public readonly Transform transform;
     public readonly GameWorld World;
     /// <summary>Creation order, the tie-breaker for hit tests and drawing at equal depth; a reused copy counts as new.</summary>
-    public long CreationIndex { get; internal set; }
+    public long CreationIndex
+    {
+        get => creationIndex;
+        internal set
+        {
+            creationIndex = value;
+            MarkDrawChanged();
+        }
+    }
+    private long creationIndex;
     /// <summary>
     /// How often this object was put away for reuse. Its routines and tweens end then, as at a destruction; code that
     /// keeps an object across time compares the count to know it still holds the same life.
@@ -43,11 +52,32 @@ public sealed class GameObject
         {
             destroyedFlag = value;
             RefreshActiveInHierarchy();
+            Parent?.MarkDrawChanged();
         }
     }
     private bool destroyedFlag;
     // Kept up to date on every change of an active flag, parent or destruction up the chain, as it is read all the time.
     private bool hierarchyActive = true;
+
+    // For the draw list kept from frame to frame: this object's placement changed, or it was not in the last walk, so
+    // everything from here down is looked at afresh (stale); something at or below it changed (changed: every
+    // object above a changed one is marked too). Where its renderers and its descendants' lay in the last walk: an
+    // offset from its parent's start, so a range copied whole keeps the places inside it.
+    internal bool drawStale = true, drawChanged = true;
+    internal int drawOffset, drawCount;
+
+    /// <summary>This object's placement changed, or it came into view: it and all below it are walked afresh.</summary>
+    internal void MarkDrawStale()
+    {
+        drawStale = true;
+        MarkDrawChanged();
+    }
+
+    /// <summary>Something this object draws changed: the walk comes down to it again.</summary>
+    internal void MarkDrawChanged()
+    {
+        for (var o = this; o != null && !o.drawChanged; o = o.Parent) o.drawChanged = true;
+    }
 
     /// <summary>Creates an object at the root of the current world's scene.</summary>
     public GameObject(string name = "GameObject") : this(GameWorld.Current, name) { }
@@ -78,6 +108,8 @@ public sealed class GameObject
         bool wasActive = activeInHierarchy;
         selfActive = value;
         RefreshActiveInHierarchy();
+        MarkDrawStale();
+        Parent?.MarkDrawChanged();
         bool isActive = activeInHierarchy;
         if (wasActive != isActive) NotifyActiveChanged(isActive, changedItself: true);
     }
@@ -137,7 +169,10 @@ public sealed class GameObject
         var worldRot = transform.rotation;
         bool wasActive = activeInHierarchy;
         if (Parent != null) Parent.children.Remove(this); else World.Scene.RemoveRoot(this);
+        Parent?.MarkDrawChanged();
         Parent = newParent;
+        MarkDrawStale();
+        Parent?.MarkDrawChanged();
         if (newParent != null) newParent.children.Add(this); else World.Scene.roots.Add(this);
         RefreshActiveInHierarchy();
         if (keepWorldPosition)
@@ -155,6 +190,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        if (component is Renderer) MarkDrawChanged();
         World.Scene.Track(component);
         component.Awake();
         if (activeInHierarchy && !component.destroyed) component.OnEnable();
@@ -200,7 +236,11 @@ public sealed class GameObject
         foreach (var child in children) child.CollectInChildren(list, includeInactive);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        if (c is Renderer) MarkDrawChanged();
+    }
 
     internal List<Component> OwnComponents => components;
 

@@ -292,6 +292,7 @@ public sealed class Scene
             var c = removingComponents[i];
             if (c.destroyed) continue;
             c.destroyed = true;
+            if (c is Renderer) go.MarkDrawChanged();
             try { c.OnDestroy(); }
             catch (Exception e) { world.Log.Write(LogLevel.Error, "ERROR in OnDestroy of " + c.GetType().Name + ": " + e.Message); }
         }

@@ -10,9 +10,42 @@ public sealed class Transform
 {
     private readonly GameObject owner;
 
-    public Vector3 localPosition;
-    public Vector3 localScale = Vector3.One;
-    public float localRotation;
+    // A change tells the draw list that the object and all below it moved (a signed zero for a zero moves nothing).
+    public Vector3 localPosition
+    {
+        get => positionValue;
+        set
+        {
+            bool moved = value != positionValue;
+            positionValue = value;
+            if (moved) owner.MarkDrawStale();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => scaleValue;
+        set
+        {
+            bool moved = value != scaleValue;
+            scaleValue = value;
+            if (moved) owner.MarkDrawStale();
+        }
+    }
+
+    public float localRotation
+    {
+        get => rotationValue;
+        set
+        {
+            bool moved = value != rotationValue;
+            rotationValue = value;
+            if (moved) owner.MarkDrawStale();
+        }
+    }
+
+    private Vector3 positionValue, scaleValue = Vector3.One;
+    private float rotationValue;
 
     internal Transform(GameObject owner) { this.owner = owner; }
 

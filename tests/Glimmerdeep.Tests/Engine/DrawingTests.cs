@@ -58,6 +58,58 @@ public class DrawingTests
         Assert.Equal(3, list.Entries.Length);
     }
 
+    [Fact]
+    public void AListKeptFromFrameToFrameComesOutAsAFreshOneWhateverMovesOrChangesLayer()
+    {
+        var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
+        world.SortingLayers.SetOrder("Back", "Default", "Front");
+        using var _ = world.Enter();
+        var random = new Random(7);
+        var layers = new[] { "Back", "Default", "Front" };
+        var renderers = new List<SpriteRenderer>();
+        for (int i = 0; i < 40; i++)
+        {
+            var parent = i > 0 && random.Next(3) == 0 ? renderers[random.Next(renderers.Count)].gameObject : null;
+            var go = parent?.CreateChild("r" + i) ?? new GameObject(world, "r" + i);
+            renderers.Add(go.AddComponent<SpriteRenderer>());
+        }
+        var kept = new DrawList(keptFromFrameToFrame: true);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            // A few change each frame, as in play; now and then the layer order itself changes or one is hidden.
+            for (int n = random.Next(4); n > 0; n--)
+            {
+                var r = renderers[random.Next(renderers.Count)];
+                switch (random.Next(7))
+                {
+                    case 0: r.transform.localPosition = new Vector3(random.Next(3), 0, random.Next(-3, 4)); break;
+                    case 1: r.sortingOrder = random.Next(-2, 3); break;
+                    case 2: r.sortingLayerName = layers[random.Next(layers.Length)]; break;
+                    case 3: r.enabled = !r.enabled; break;
+                    case 4: r.color = new Color(1, 1, 1, random.Next(2)); break;
+                    case 5:
+                        var other = renderers[random.Next(renderers.Count)].gameObject;
+                        try { r.gameObject.SetParent(other == r.gameObject ? null : other, keepWorldPosition: false); }
+                        catch (InvalidOperationException) { }
+                        break;
+                    default: r.gameObject.SetActive(!r.gameObject.activeSelf); break;
+                }
+            }
+            if (frame % 20 == 19) world.SortingLayers.SetOrder(layers.OrderBy(_ => random.Next()).ToArray());
+            var fresh = new DrawList();
+            fresh.Collect(world);
+            kept.Collect(world);
+            Assert.Equal(Placed(fresh), Placed(kept));
+        }
+
+        static (Renderer, Vector3)[] Placed(DrawList list)
+        {
+            var placed = new (Renderer, Vector3)[list.Entries.Length];
+            for (int i = 0; i < placed.Length; i++) placed[i] = (list.Entries[i].renderer, list.Entries[i].position);
+            return placed;
+        }
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(0.001f, false)]
@@ -102,6 +154,36 @@ public class DrawingTests
         var batching = new BatchOrder();
         batching.Order(items.ToArray());
         Assert.Equal(drawn, string.Join(' ', batching.Result.ToArray().Select(i => names[i])));
+    }
+
+    [Fact]
+    public void ABatchingKeptFromFrameToFrameOrdersAsAFreshOneWhileBoxesMove()
+    {
+        var random = new Random(5);
+        var kept = new BatchOrder();
+        var items = new BatchItem[60];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = new BatchItem
+            {
+                key = (ulong)random.Next(3),
+                bounds = new Raylib_cs.Rectangle(random.Next(400), random.Next(800), random.Next(10, 100), random.Next(10, 100)),
+                movable = random.Next(30) > 0,
+            };
+        for (int frame = 0; frame < 300; frame++)
+        {
+            // A few boxes slide a little each frame, so they come to overlap others and stop again; now and then a texture changes.
+            for (int n = random.Next(4); n > 0; n--)
+            {
+                ref var item = ref items[random.Next(items.Length)];
+                item.bounds.X += random.Next(-6, 7);
+                item.bounds.Y += random.Next(-6, 7);
+                if (random.Next(20) == 0) item.key = (ulong)random.Next(3);
+            }
+            var fresh = new BatchOrder();
+            fresh.Order(items);
+            kept.Order(items);
+            Assert.Equal(fresh.Result.ToArray(), kept.Result.ToArray());
+        }
     }
 
     [Fact]
