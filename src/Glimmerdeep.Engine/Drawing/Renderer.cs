@@ -247,11 +247,17 @@ public sealed class DrawList
         foreach (var c in o.ComponentList)
             if (c is Renderer r && r.enabled && !r.destroyed && !IsClear(r)) Add(r, o, placement, -1);
         if (o.children.Count == 0) return;
-        // Most objects never turn; the cosine and sine of no turn are exactly 1 and 0.
-        float radians = placement.rotation * MathF.PI / 180f;
-        float cos = radians == 0 ? 1f : MathF.Cos(radians), sin = radians == 0 ? 0f : MathF.Sin(radians);
+        var (cos, sin) = Turn(placement.rotation);
         foreach (var child in o.children)
             if (child.activeInHierarchy) Visit(child, placement.Child(child.transform, cos, sin));
+    }
+
+    // Most objects never turn; the cosine and sine of no turn are exactly 1 and 0.
+    private static (float cos, float sin) Turn(float degrees)
+    {
+        if (degrees == 0) return (1f, 0f);
+        float radians = degrees * MathF.PI / 180f;
+        return (MathF.Cos(radians), MathF.Sin(radians));
     }
 
     /// <summary>
@@ -282,8 +288,7 @@ public sealed class DrawList
             if (c is Renderer r && r.enabled && !r.destroyed && !IsClear(r)) Add(r, o, placement, -1);
         if (o.children.Count > 0)
         {
-            float radians = placement.rotation * MathF.PI / 180f;
-            float cos = radians == 0 ? 1f : MathF.Cos(radians), sin = radians == 0 ? 0f : MathF.Sin(radians);
+            var (cos, sin) = Turn(placement.rotation);
             foreach (var child in o.children)
                 if (child.activeInHierarchy) VisitKept(child, placement.Child(child.transform, cos, sin), fresh, lastStart, start);
         }

@@ -14,34 +14,19 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => positionValue;
-        set
-        {
-            bool moved = value != positionValue;
-            positionValue = value;
-            if (moved) owner.MarkDrawStale();
-        }
+        set { if (value != positionValue) owner.MarkDrawStale(); positionValue = value; }
     }
 
     public Vector3 localScale
     {
         get => scaleValue;
-        set
-        {
-            bool moved = value != scaleValue;
-            scaleValue = value;
-            if (moved) owner.MarkDrawStale();
-        }
+        set { if (value != scaleValue) owner.MarkDrawStale(); scaleValue = value; }
     }
 
     public float localRotation
     {
         get => rotationValue;
-        set
-        {
-            bool moved = value != rotationValue;
-            rotationValue = value;
-            if (moved) owner.MarkDrawStale();
-        }
+        set { if (value != rotationValue) owner.MarkDrawStale(); rotationValue = value; }
     }
 
     private Vector3 positionValue, scaleValue = Vector3.One;

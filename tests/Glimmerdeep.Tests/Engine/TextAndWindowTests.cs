@@ -397,19 +397,32 @@ public class PicturePagesTests : IDisposable
     [DisplayFact]
     public void PicturesShareAPageReadTheirCacheUntilTheirFileChangesAndGiveWayToAnotherSet()
     {
+        RunInWindow<PagesCheck>(Colours.Length);
+    }
+
+    /// <summary>Writes the first pictures, then runs a check component in a real window for two frames.</summary>
+    private void RunInWindow<TCheck>(int pictures) where TCheck : WindowCheck, new()
+    {
         Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
-        for (int i = 0; i < Colours.Length; i++) WritePicture(i, Colours[i]);
+        for (int i = 0; i < pictures; i++) WritePicture(i, Colours[i]);
         var world = new GameWorld(new ErrorLog(), new ResourceStore(dir), seed: 1);
         var checks = new List<string>();
         using (world.Enter())
         {
             new GameObject(world, "Camera").AddComponent<Camera>();
-            var check = new GameObject(world, "pages").AddComponent<PagesCheck>();
+            var check = new GameObject(world, typeof(TCheck).Name).AddComponent<TCheck>();
             (check.failures, check.test) = (checks, this);
         }
         new WindowHost(world, new WindowOptions { MaxFrames = 2, FixedStep = 1 / 60f, Width = 200, Height = 300 }).Run();
         Assert.Equal(new[] { "done" }, checks);
         Assert.Empty(world.Log.Errors);
+    }
+
+    /// <summary>A check run in the window: it adds "done" when it finishes, or what failed.</summary>
+    private abstract class WindowCheck : Component
+    {
+        public List<string> failures = new();
+        public PicturePagesTests test = null!;
     }
 
     /// <summary>The colour at the middle of a placed picture, read back from its texture.</summary>
@@ -424,25 +437,11 @@ public class PicturePagesTests : IDisposable
     [DisplayFact]
     public void PicturesAreUploadedAtTheSizeTheyAreDrawn()
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
-        for (int i = 0; i < 5; i++) WritePicture(i, Colours[i]);
-        var world = new GameWorld(new ErrorLog(), new ResourceStore(dir), seed: 1);
-        var checks = new List<string>();
-        using (world.Enter())
-        {
-            new GameObject(world, "Camera").AddComponent<Camera>();
-            var check = new GameObject(world, "sizes").AddComponent<SizesCheck>();
-            (check.failures, check.test) = (checks, this);
-        }
-        new WindowHost(world, new WindowOptions { MaxFrames = 2, FixedStep = 1 / 60f, Width = 200, Height = 300 }).Run();
-        Assert.Equal(new[] { "done" }, checks);
-        Assert.Empty(world.Log.Errors);
+        RunInWindow<SizesCheck>(5);
     }
 
-    private sealed class SizesCheck : Component
+    private sealed class SizesCheck : WindowCheck
     {
-        public List<string> failures = new();
-        public PicturePagesTests test = null!;
         private bool ran;
 
         protected internal override void Update()
@@ -489,10 +488,8 @@ public class PicturePagesTests : IDisposable
         private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
     }
 
-    private sealed class PagesCheck : Component
+    private sealed class PagesCheck : WindowCheck
     {
-        public List<string> failures = new();
-        public PicturePagesTests test = null!;
         private bool ran;
 
         protected internal override void Update()
