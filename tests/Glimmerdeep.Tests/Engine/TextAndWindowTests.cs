@@ -451,7 +451,7 @@ public class PicturePagesTests : IDisposable
             // P0 is 100 x 60 pixels: drawn at 1 (100 pixels a unit) in a view of 30 pixels a unit it shows 30 pixels wide.
             var hinted = World.Resources.LoadSprite("Textures/T/P0", 1f)!.texture;
             var plain = World.Resources.LoadTexture("Textures/T/P1")!;
-            using var pages = new PicturePages(Path.Combine(test.dir, "cache"), World.Log);
+            using var pages = new PicturePages(Path.Combine(test.dir, "cache"), World.Log, null);
             pages.SetView(300, 30);
             pages.Pack(new HashSet<Texture2D> { hinted, plain });
             Check(Size(hinted) == (31, 19), $"the hinted picture is packed at the drawn size rounded up to a step, not {Size(hinted)}");
@@ -498,7 +498,7 @@ public class PicturePagesTests : IDisposable
             ran = true;
             var cache = Path.Combine(test.dir, "cache");
             var pictures = Enumerable.Range(0, Colours.Length).Select(i => World.Resources.LoadTexture($"Textures/T/P{i}")!).ToArray();
-            using (var pages = new PicturePages(cache, World.Log))
+            using (var pages = new PicturePages(cache, World.Log, null))
             {
                 pages.Pack(pictures.Take(4).ToHashSet());
                 var placed = pictures.Take(4).Select(p => (PicturePlacement)p.NativeHandle!).ToArray();
@@ -520,7 +520,7 @@ public class PicturePagesTests : IDisposable
             var entry = Directory.GetFiles(cache, "*.rgba").OrderBy(f => f).First();
             File.WriteAllBytes(entry, new byte[10]);
             test.WritePicture(0, Colours[5]);
-            using (var pages = new PicturePages(cache, World.Log))
+            using (var pages = new PicturePages(cache, World.Log, null))
             {
                 pages.Pack(pictures.Take(4).ToHashSet());
                 Check(ReadColour(pictures[0]) is { R: 255, G: 0, B: 255 }, "the changed picture shows its new colour");
