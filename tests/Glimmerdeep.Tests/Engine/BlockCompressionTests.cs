@@ -72,7 +72,7 @@ public unsafe class BlockCompressionTests
         "hard edge" => x < 6 ? (20, 20, 20, 255) : (240, 200, 160, 255),
         "alpha edge" => x < 5 ? (0, 0, 0, 0) : (90, 160, 230, 255),
         "soft alpha edge" => (230, 60, 60, Math.Clamp((x - 4) * 40, 0, 255)),
-        _ => (40 + x * 6, 200 - y * 6, 128, 255),
+        _ => (40 + (x + y) * 6, 200 - (x + y) * 6, 128, 255),
     };
 
     [Theory]
