@@ -488,6 +488,78 @@ public class PicturePagesTests : IDisposable
         RunInWindow<SizesCheck>(5, compressed);
     }
 
+    [DisplayFact]
+    public void BlocksReachThePagesEdgeFillItsRoomAndComeFromTheCacheUnlessDamaged()
+    {
+        WritePicture("Edge", 62, 29, Colours[0]);
+        WritePicture("Twin", 62, 29, Colours[2]);
+        WritePicture("Late", 13, 7, Colours[1]);
+        var log = RunInWindow<BlocksCheck>(0, compressed: true);
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("damaged picture cache entry")));
+    }
+
+    private sealed class BlocksCheck : WindowCheck
+    {
+        private bool ran;
+
+        protected internal override void Update()
+        {
+            if (ran) return;
+            ran = true;
+            var cache = Path.Combine(test.dir, "cache");
+            var edge = World.Resources.LoadTexture("Textures/T/Edge")!;
+            var twin = World.Resources.LoadTexture("Textures/T/Twin")!;
+            var late = World.Resources.LoadTexture("Textures/T/Late")!;
+            using (var pages = NewPages(cache))
+            {
+                pages.Pack(new HashSet<Texture2D> { edge });
+                var placed = (PicturePlacement)edge.NativeHandle!;
+                // 62 texels and the gap make 64, the page's width: the picture's last blocks are the page's last column.
+                Check(placed.page is { width: 64 } page && page.height % 4 == 0 && placed.source.X == 0, "a 62-texel picture fills a page 64 wide");
+                foreach (var (x, y) in new[] { (0, 0), (61, 0), (0, 28), (61, 28) })
+                    Check(Texel(placed, x, y) is { R: 255, G: 0, B: 0, A: 255 }, $"the edge picture's texel {x},{y} keeps its colour");
+                Check(Texel(placed, 62, 0).A == 0 && Texel(placed, 0, 29).A == 0, "past its edge the block is transparent");
+
+                Check(pages.TryGet(late, 0f, out var room) && room.page == placed.page, "a picture first drawn later goes into the page's room");
+                Check(room.source.X % 4 == 0 && room.source.Y % 4 == 0, "on whole blocks");
+                foreach (var (x, y) in new[] { (0, 0), (12, 6) })
+                    Check(Texel(room, x, y) is { R: 0, G: 255, B: 0, A: 255 }, $"the late picture's texel {x},{y} keeps its colour");
+                Check(Texel(room, 13, 0).A == 0 && Texel(placed, 61, 28) is { R: 255, A: 255 }, "and leaves its neighbour as it was");
+            }
+            var edgeEntry = Entry(cache, "62x29");
+            var lateEntry = Entry(cache, "13x7");
+            Check(new FileInfo(edgeEntry).Length == 24 + 16 * 8 * 16 && new FileInfo(lateEntry).Length == 24 + 4 * 2 * 16,
+                "the cache holds each picture's blocks after a short header");
+
+            // The twin's entry put in the place of the edge picture's: packing reads the blocks, not the file.
+            using (var pages = NewPages(cache))
+            {
+                File.Delete(edgeEntry);
+                pages.Pack(new HashSet<Texture2D> { twin });
+                File.Copy(Entry(cache, "62x29"), edgeEntry);
+                pages.Pack(new HashSet<Texture2D> { edge });
+                Check(Colour((PicturePlacement)edge.NativeHandle!) is { R: 0, G: 0, B: 255 }, "a picture in the cache is read from its blocks");
+            }
+
+            // A changed byte and a cut are found, reported, and the pictures encoded from their files again.
+            var bytes = File.ReadAllBytes(edgeEntry);
+            bytes[24 + 8] ^= 0xff; // the first block's first colour
+            File.WriteAllBytes(edgeEntry, bytes);
+            File.WriteAllBytes(lateEntry, File.ReadAllBytes(lateEntry)[..40]);
+            using (var pages = NewPages(cache))
+            {
+                pages.Pack(new HashSet<Texture2D> { edge, late });
+                Check(Texel((PicturePlacement)edge.NativeHandle!, 0, 0) is { R: 255, G: 0, B: 0 }, $"a damaged entry is encoded again from the file, not {Texel((PicturePlacement)edge.NativeHandle!, 0, 0)}");
+                Check(Colour((PicturePlacement)late.NativeHandle!) is { R: 0, G: 255, B: 0 }, "so is one cut short");
+            }
+            Check(new FileInfo(lateEntry).Length == 24 + 4 * 2 * 16, "and written anew");
+            using (var pages = NewPages(cache)) pages.Pack(new HashSet<Texture2D> { edge, late });
+            if (failures.Count == 0) failures.Add("done");
+        }
+
+        private static string Entry(string cache, string size) => Directory.GetFiles(cache, $"*-{size}.bc3").Single(f => !f.EndsWith(".part"));
+    }
+
     private sealed class SizesCheck : WindowCheck
     {
         private bool ran;
