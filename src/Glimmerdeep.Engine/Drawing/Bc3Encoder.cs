@@ -147,6 +147,15 @@ internal static unsafe class Bc3Encoder
             (c0, c1, indices, error) = (n0, n1, refined, refinedError);
         }
 
+        // A block of one colour or nearly (a smooth dark background): its mean as two thirds of one endpoint and a third of
+        // the other comes closer than the nearest 5:6:5 colour, which may be four levels off and tint the block.
+        var (r0, r1) = Thirds(mr, 5);
+        var (g0, g1) = Thirds(mg, 6);
+        var (b0, b1) = Thirds(mb, 5);
+        int f0 = r0 << 11 | g0 << 5 | b0, f1 = r1 << 11 | g1 << 5 | b1;
+        uint flat = Indices(texels, f0, f1, all, out float flatError);
+        if (flatError < error) (c0, c1, indices) = (f0, f1, flat);
+
         // The first endpoint kept the larger, as for the colour blocks of pictures without alpha, which a decoder may
         // read in a three-colour form otherwise; swapping the ends swaps the codes 0 and 1, 2 and 3.
         if (c0 < c1)
@@ -160,6 +169,24 @@ internal static unsafe class Bc3Encoder
         block[4] = (byte)indices; block[5] = (byte)(indices >> 8); block[6] = (byte)(indices >> 16); block[7] = (byte)(indices >> 24);
     }
 
+    /// <summary>The levels of a channel of that many bits whose two-thirds-one-third mix comes nearest the value.</summary>
+    private static (int first, int second) Thirds(float value, int bits)
+    {
+        int top = (1 << bits) - 1;
+        int near = (int)(Math.Clamp(value, 0, 255) * top / 255 + 0.5f);
+        var best = (near, near);
+        float bestError = float.MaxValue;
+        for (int a = Math.Max(0, near - 1); a <= Math.Min(top, near + 1); a++)
+            for (int b = Math.Max(0, near - 1); b <= Math.Min(top, near + 1); b++)
+            {
+                float error = MathF.Abs((2f * Expand(a, bits) + Expand(b, bits)) / 3 - value);
+                if (error < bestError) (bestError, best) = (error, (a, b));
+            }
+        return best;
+    }
+
+    private static int Expand(int level, int bits) => bits == 5 ? level << 3 | level >> 2 : level << 2 | level >> 4;
+
     private static int Pack(float r, float g, float b)
     {
         int r5 = (int)(Math.Clamp(r, 0, 255) * 31 / 255 + 0.5f), g6 = (int)(Math.Clamp(g, 0, 255) * 63 / 255 + 0.5f), b5 = (int)(Math.Clamp(b, 0, 255) * 31 / 255 + 0.5f);
@@ -169,8 +196,7 @@ internal static unsafe class Bc3Encoder
     /// <summary>The 5:6:5 colour as eight bits a channel.</summary>
     public static (int r, int g, int b) Unpack(int c)
     {
-        int r5 = c >> 11 & 31, g6 = c >> 5 & 63, b5 = c & 31;
-        return (r5 << 3 | r5 >> 2, g6 << 2 | g6 >> 4, b5 << 3 | b5 >> 2);
+        return (Expand(c >> 11 & 31, 5), Expand(c >> 5 & 63, 6), Expand(c & 31, 5));
     }
 
     /// <summary>Each texel's nearest of the four colours the endpoints give, and the squared error over the fitted texels.</summary>

@@ -56,7 +56,7 @@ public unsafe class BlockCompressionTests
     public static TheoryData<string, int, int, double, int> Cases => new()
     {
         // name, width, height, the largest mean error a channel may have, and the largest error of any visible texel
-        { "flat", 16, 16, 2.5, 4 },
+        { "flat", 16, 16, 1, 1 },
         // Red along x, green along y: four colours on a line hold a block's plane of colours only roughly.
         { "gradient", 32, 32, 7, 20 },
         { "hard edge", 16, 16, 4.5, 6 },
