@@ -17,23 +17,34 @@ internal static unsafe class Bc3Encoder
     /// <summary>Encodes the picture's RGBA rows into its blocks, row by row of blocks.</summary>
     public static void Encode(byte* rgba, int width, int height, byte* blocks)
     {
+        for (int row = 0; row < Blocks(height); row++) EncodeRow(rgba, width, height, blocks, row);
+    }
+
+    /// <summary>As <see cref="Encode"/>, the rows of blocks side by side on the thread pool: one picture needed at once.</summary>
+    public static void EncodeInParallel(byte* rgba, int width, int height, byte* blocks)
+    {
+        nint source = (nint)rgba, target = (nint)blocks;
+        Parallel.For(0, Blocks(height), row => EncodeRow((byte*)source, width, height, (byte*)target, row));
+    }
+
+    private static void EncodeRow(byte* rgba, int width, int height, byte* blocks, int by)
+    {
         byte* texels = stackalloc byte[64];
-        int across = Blocks(width), down = Blocks(height);
-        for (int by = 0; by < down; by++)
-            for (int bx = 0; bx < across; bx++)
+        int across = Blocks(width);
+        for (int bx = 0; bx < across; bx++)
+        {
+            for (int row = 0; row < 4; row++)
             {
-                for (int row = 0; row < 4; row++)
+                int y = by * 4 + row;
+                for (int col = 0; col < 4; col++)
                 {
-                    int y = by * 4 + row;
-                    for (int col = 0; col < 4; col++)
-                    {
-                        int x = bx * 4 + col;
-                        uint texel = x < width && y < height ? *(uint*)(rgba + ((long)y * width + x) * 4) : 0u;
-                        *(uint*)(texels + (row * 4 + col) * 4) = texel;
-                    }
+                    int x = bx * 4 + col;
+                    uint texel = x < width && y < height ? *(uint*)(rgba + ((long)y * width + x) * 4) : 0u;
+                    *(uint*)(texels + (row * 4 + col) * 4) = texel;
                 }
-                EncodeBlock(texels, blocks + ((long)by * across + bx) * BlockBytes);
             }
+            EncodeBlock(texels, blocks + ((long)by * across + bx) * BlockBytes);
+        }
     }
 
     /// <summary>Sixteen RGBA texels, row by row, into one block.</summary>
@@ -204,24 +215,22 @@ internal static unsafe class Bc3Encoder
     {
         var (r0, g0, b0) = Unpack(c0);
         var (r1, g1, b1) = Unpack(c1);
-        float* pr = stackalloc float[4] { r0, r1, (2f * r0 + r1) / 3, (r0 + 2f * r1) / 3 };
-        float* pg = stackalloc float[4] { g0, g1, (2f * g0 + g1) / 3, (g0 + 2f * g1) / 3 };
-        float* pb = stackalloc float[4] { b0, b1, (2f * b0 + b1) / 3, (b0 + 2f * b1) / 3 };
+        // The four lie on one line: the nearest is the one nearest the texel's place along it, in thirds from the second.
+        float dr = r0 - r1, dg = g0 - g1, db = b0 - b1;
+        float length = dr * dr + dg * dg + db * db;
+        float thirds = length > 0 ? 3 / length : 0;
         uint indices = 0;
         error = 0;
         for (int i = 0; i < 16; i++)
         {
-            float r = texels[i * 4], g = texels[i * 4 + 1], b = texels[i * 4 + 2];
-            int best = 0;
-            float bestDistance = float.MaxValue;
-            for (int k = 0; k < 4; k++)
-            {
-                float dr = r - pr[k], dg = g - pg[k], db = b - pb[k];
-                float d = dr * dr + dg * dg + db * db;
-                if (d < bestDistance) (bestDistance, best) = (d, k);
-            }
-            indices |= (uint)best << (2 * i);
-            if (all || texels[i * 4 + 3] != 0) error += bestDistance;
+            float r = texels[i * 4] - r1, g = texels[i * 4 + 1] - g1, b = texels[i * 4 + 2] - b1;
+            int step = Math.Clamp((int)((r * dr + g * dg + b * db) * thirds + 0.5f), 0, 3);
+            // Steps 0..3 from the second endpoint are the codes 1, 3, 2, 0.
+            indices |= (uint)(0x2D >> (2 * step) & 3) << (2 * i);
+            if (!all && texels[i * 4 + 3] == 0) continue;
+            float f = step / 3f;
+            float er = r - dr * f, eg = g - dg * f, eb = b - db * f;
+            error += er * er + eg * eg + eb * eb;
         }
         return indices;
     }

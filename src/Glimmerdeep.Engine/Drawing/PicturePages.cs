@@ -391,9 +391,10 @@ internal sealed unsafe class PicturePages : IDisposable
     {
         public byte* data;
         public int w, h;
-        // RGBA rows still to be encoded into blocks, and the cache entry that is to keep the blocks.
-        public bool toEncode;
-        public string? entry;
+        // Not in the cache: decoded from its file, and as RGBA rows still to be encoded into blocks.
+        public bool toDecode, toEncode;
+        // The cache entry that is to keep what was decoded; the file's error when it could not be.
+        public string? entry, failure;
     }
 
     /// <summary>
@@ -402,96 +403,114 @@ internal sealed unsafe class PicturePages : IDisposable
     /// </summary>
     private bool TryLoad(Texture2D texture, out byte* data, out int w, out int h)
     {
-        data = null;
-        (w, h) = (0, 0);
-        if (!TryStartLoad(texture, out var loading)) return false;
+        var loading = StartLoad(texture);
+        if (loading.toDecode) Decode(texture, ref loading);
+        // A picture wanted now (drawn before a loading point packed it) is encoded on all cores.
+        if (loading.toEncode) Encode(ref loading, inParallel: true);
         Finish(texture, ref loading);
         data = loading.data;
         (w, h) = (loading.w, loading.h);
-        return true;
+        return data != null;
     }
 
     /// <summary>The pictures of a page, as <see cref="TryLoad"/> gives them (no data for one that failed).</summary>
     private Loading[] LoadAll(List<(Texture2D texture, int x, int y, int w, int h)> spots)
     {
         var loads = new Loading[spots.Count];
-        int toEncode = 0;
+        int toDecode = 0;
         for (int i = 0; i < spots.Count; i++)
-            if (TryStartLoad(spots[i].texture, out loads[i]) && loads[i].toEncode) toEncode++;
-        // Encoding is most of the work when the cache lacks the pictures (a first start): they are encoded side by side.
-        if (toEncode > 1) Parallel.For(0, loads.Length, i => { if (loads[i].toEncode) Encode(ref loads[i]); });
+            if ((loads[i] = StartLoad(spots[i].texture)).toDecode) toDecode++;
+        // Decoding, resizing and encoding are most of the work when the cache lacks the pictures (a first start): the
+        // pictures are made side by side.
+        if (toDecode > 1)
+            Parallel.For(0, loads.Length, i =>
+            {
+                if (!loads[i].toDecode) return;
+                Decode(spots[i].texture, ref loads[i]);
+                if (loads[i].toEncode) Encode(ref loads[i], inParallel: false);
+            });
         for (int i = 0; i < loads.Length; i++)
-            if (loads[i].data != null) Finish(spots[i].texture, ref loads[i]);
+        {
+            if (loads[i].toDecode) Decode(spots[i].texture, ref loads[i]);
+            Finish(spots[i].texture, ref loads[i]);
+        }
         return loads;
     }
 
-    private void Finish(Texture2D texture, ref Loading loading)
-    {
-        if (loading.toEncode) Encode(ref loading);
-        if (loading.entry != null) WriteBlocks(loading.entry, texture.opaque, loading.data, loading.w, loading.h);
-        loading.entry = null;
-    }
-
-    private static void Encode(ref Loading loading)
-    {
-        var encoded = (byte*)NativeMemory.Alloc((nuint)Bc3Encoder.EncodedLength(loading.w, loading.h));
-        Bc3Encoder.Encode(loading.data, loading.w, loading.h, encoded);
-        NativeMemory.Free(loading.data);
-        loading.data = encoded;
-        loading.toEncode = false;
-    }
-
-    /// <summary>
-    /// Reads the picture from the cache, blocks or RGBA rows as pictures go up; failing that decodes and resizes its file,
-    /// leaving rows that are to go up as blocks to be encoded.
-    /// </summary>
-    private bool TryStartLoad(Texture2D texture, out Loading loading)
+    /// <summary>Reads the picture from the cache, blocks or RGBA rows as pictures go up; else it is to be decoded.</summary>
+    private Loading StartLoad(Texture2D texture)
     {
         float scale = UploadScale(texture);
-        int w = Scaled(texture.width, scale), h = Scaled(texture.height, scale);
-        loading = default;
-        string? cached = null;
+        var loading = new Loading { w = Scaled(texture.width, scale), h = Scaled(texture.height, scale), toDecode = true };
+        if (cacheFolder == null) return loading;
         try
         {
-            if (cacheFolder != null)
+            if (!hashes.TryGetValue(texture.FilePath, out ulong hash)) hashes[texture.FilePath] = hash = ContentHash(texture.FilePath);
+            loading.entry = Path.Combine(cacheFolder, $"{hash:x16}-{loading.w}x{loading.h}" + (blocks != null ? BlocksExtension : ".rgba"));
+            byte* data;
+            if (blocks != null ? TryReadBlocks(loading.entry, texture, loading.w, loading.h, out data) : TryReadCached(loading.entry, loading.w * loading.h * 4, out data))
             {
-                if (!hashes.TryGetValue(texture.FilePath, out ulong hash)) hashes[texture.FilePath] = hash = ContentHash(texture.FilePath);
-                cached = Path.Combine(cacheFolder, $"{hash:x16}-{w}x{h}" + (blocks != null ? BlocksExtension : ".rgba"));
-                byte* data;
-                if (blocks != null ? TryReadBlocks(cached, texture, w, h, out data) : TryReadCached(cached, w * h * 4, out data))
-                {
-                    if (blocks == null) NoteOpaque(texture, data, w, h);
-                    loading = new Loading { data = data, w = w, h = h };
-                    return true;
-                }
+                if (blocks == null) NoteOpaque(texture, data, loading.w, loading.h);
+                return new Loading { data = data, w = loading.w, h = loading.h };
             }
         }
-        catch (IOException) { cached = null; }
-        catch (UnauthorizedAccessException) { cached = null; }
+        catch (IOException) { loading.entry = null; }
+        catch (UnauthorizedAccessException) { loading.entry = null; }
+        return loading;
+    }
 
+    /// <summary>Decodes and resizes the picture's file; safe on several threads at once for different pictures.</summary>
+    private void Decode(Texture2D texture, ref Loading loading)
+    {
+        loading.toDecode = false;
         var image = Raylib.LoadImage(texture.FilePath);
         if (image.Width == 0)
         {
-            failed.Add(texture);
-            log.Write(LogLevel.Error, "ERROR could not load picture " + texture.FilePath);
-            return false;
+            loading.failure = "ERROR could not load picture " + texture.FilePath;
+            return;
         }
+        float scale = UploadScale(texture);
         // A file of another size than its header gave is kept out of the cache, under a name that says the header's.
         if (image.Width != texture.width || image.Height != texture.height)
         {
-            (w, h) = (Scaled(image.Width, scale), Scaled(image.Height, scale));
-            cached = null;
+            (loading.w, loading.h) = (Scaled(image.Width, scale), Scaled(image.Height, scale));
+            loading.entry = null;
         }
-        if (w != image.Width || h != image.Height) Raylib.ImageResize(ref image, w, h);
+        if (loading.w != image.Width || loading.h != image.Height) Raylib.ImageResize(ref image, loading.w, loading.h);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        long bytes = (long)w * h * 4;
-        var pixels = (byte*)NativeMemory.Alloc((nuint)bytes);
-        Buffer.MemoryCopy(image.Data, pixels, bytes, bytes);
+        long bytes = (long)loading.w * loading.h * 4;
+        loading.data = (byte*)NativeMemory.Alloc((nuint)bytes);
+        Buffer.MemoryCopy(image.Data, loading.data, bytes, bytes);
         Raylib.UnloadImage(image);
-        NoteOpaque(texture, pixels, w, h);
-        if (blocks == null && cached != null) WriteCached(cached, default, new ReadOnlySpan<byte>(pixels, (int)bytes));
-        loading = new Loading { data = pixels, w = w, h = h, toEncode = blocks != null, entry = blocks != null ? cached : null };
-        return true;
+        NoteOpaque(texture, loading.data, loading.w, loading.h);
+        loading.toEncode = blocks != null;
+    }
+
+    /// <summary>Reports a picture that could not be read, and keeps what was decoded in the cache.</summary>
+    private void Finish(Texture2D texture, ref Loading loading)
+    {
+        if (loading.failure != null)
+        {
+            failed.Add(texture);
+            log.Write(LogLevel.Error, loading.failure);
+        }
+        else if (loading.toEncode) Encode(ref loading, inParallel: false);
+        if (loading.entry != null && loading.data != null)
+        {
+            if (blocks != null) WriteBlocks(loading.entry, texture.opaque, loading.data, loading.w, loading.h);
+            else WriteCached(loading.entry, default, new ReadOnlySpan<byte>(loading.data, loading.w * loading.h * 4));
+        }
+        loading.entry = null;
+    }
+
+    private static void Encode(ref Loading loading, bool inParallel)
+    {
+        var encoded = (byte*)NativeMemory.Alloc((nuint)Bc3Encoder.EncodedLength(loading.w, loading.h));
+        if (inParallel) Bc3Encoder.EncodeInParallel(loading.data, loading.w, loading.h, encoded);
+        else Bc3Encoder.Encode(loading.data, loading.w, loading.h, encoded);
+        NativeMemory.Free(loading.data);
+        loading.data = encoded;
+        loading.toEncode = false;
     }
 
     private static void NoteOpaque(Texture2D texture, byte* pixels, int w, int h)
