@@ -23,7 +23,8 @@ internal sealed class PicturePlacement(RlTexture texture, Rectangle source, Pict
 /// one seen drawn much larger than that is uploaded at the drawn size from the next loading point on, and one the game
 /// says it now draws much larger is uploaded again at once. Pixels come
 /// from a cache in the data folder keyed by the source file's contents and the size, so packing reads them instead of
-/// decoding and resizing.
+/// decoding and resizing. Where the driver takes them, pictures go up as BC3 blocks, a quarter of the memory, each on
+/// whole blocks of its page; the cache then keeps the blocks, so a start after the first encodes nothing.
 /// </summary>
 internal sealed unsafe class PicturePages : IDisposable
 {
