@@ -7,8 +7,9 @@ using Glimmerdeep;
 /// machine. Each run starts a fresh process that quits after a frame limit; the time is from the start to its exit, so
 /// the window's closing counts for every contender alike. The first battle frame's number is found by playing the
 /// same start in a headless world with the game's fixed step, which a run with a frame limit uses too.
-/// A build other than this benchmark's may reach the battle on another frame: GAME@FRAME gives it.
-/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- startup [runs] GAME[@FRAME] [GAME[@FRAME]...]
+/// A build other than this benchmark's may reach the battle on another frame: GAME@FRAME gives it. The runs of a build
+/// share a data folder, so all but the first read the pictures from its cache; with "cold" each run starts on a new one.
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- startup [runs] [cold] GAME[@FRAME] [GAME[@FRAME]...]
 /// </summary>
 public static class StartupBenchmark
 {
@@ -19,9 +20,11 @@ public static class StartupBenchmark
         int runs = 9;
         var games = new List<string>();
         var frames = new List<int?>();
+        bool cold = false;
         foreach (var a in args.Skip(1))
         {
             if (int.TryParse(a, out var r)) { runs = Math.Max(1, r); continue; }
+            if (a == "cold") { cold = true; continue; }
             int at = a.LastIndexOf('@');
             bool framed = at > 0 && int.TryParse(a[(at + 1)..], out var f) && f > 0;
             games.Add(Path.GetFullPath(framed ? a[..at] : a));
@@ -50,13 +53,14 @@ public static class StartupBenchmark
             bare.Add(TimeToExit(self, [.. selfArgs, "bare-window", "1"]));
             for (int g = 0; g < games.Count; g++)
             {
-                first[g].Add(TimeToExit(games[g], ["--frames", "1", "--data-dir", Path.Combine(data, "first" + g)]));
-                battle[g].Add(TimeToExit(games[g], ["--level", Level.ToString(), "--frames", battleFrames[g].ToString(), "--data-dir", Path.Combine(data, "battle" + g)]));
+                string run = cold ? "-" + i : "";
+                first[g].Add(TimeToExit(games[g], ["--frames", "1", "--data-dir", Path.Combine(data, "first" + g + run)]));
+                battle[g].Add(TimeToExit(games[g], ["--level", Level.ToString(), "--frames", battleFrames[g].ToString(), "--data-dir", Path.Combine(data, "battle" + g + run)]));
             }
         }
         Directory.Delete(data, true);
         double bareMedian = Median(bare);
-        Console.WriteLine($"Process start to exit after a frame limit, median of {runs} interleaved runs (milliseconds):");
+        Console.WriteLine($"Process start to exit after a frame limit, median of {runs} interleaved runs, {(cold ? "each on a new data folder" : "the picture cache filled by the first")} (milliseconds):");
         Console.WriteLine($"  bare Raylib-cs window, 1 frame: {bareMedian:0}");
         for (int g = 0; g < games.Count; g++)
         {

@@ -23,26 +23,29 @@ internal sealed class PicturePlacement(RlTexture texture, Rectangle source, Pict
 /// one seen drawn much larger than that is uploaded at the drawn size from the next loading point on, and one the game
 /// says it now draws much larger is uploaded again at once. Pixels come
 /// from a cache in the data folder keyed by the source file's contents and the size, so packing reads them instead of
-/// decoding and resizing.
+/// decoding and resizing. Where the driver takes them, pictures go up as BC3 blocks, a quarter of the memory, each on
+/// whole blocks of its page; the cache then keeps the blocks, so a start after the first encodes nothing.
 /// </summary>
 internal sealed unsafe class PicturePages : IDisposable
 {
-    internal sealed class Page(RlTexture texture, List<Texture2D> pictures, int width, int height)
+    internal sealed class Page(RlTexture texture, List<Texture2D> pictures, int width, int height, int align)
     {
         public readonly RlTexture texture = texture;
         public readonly List<Texture2D> pictures = pictures;
         public readonly int width = width, height = height;
+        // Corners and steps of pictures on a page of blocks fall on whole blocks, so each block is one picture's.
+        public readonly int align = align;
         // Where the next picture goes on the shelves; a page keeps room for pictures first shown after its loading point.
         public int shelfX, shelfY, shelfHeight;
 
         public bool TryReserve(int w, int h, out int x, out int y)
         {
             (x, y) = (shelfX, shelfY);
-            if (x + w > width) (x, y) = (0, shelfY + shelfHeight + Gap);
+            if (x + w > width) (x, y) = (0, shelfY + Step(shelfHeight, align));
             // A picture taller than the shelf it would start leaves the shelf for a new one below.
             int rowHeight = x == 0 ? h : Math.Max(shelfHeight, h);
             if (w > width || y + rowHeight > height) return false;
-            shelfX = x + w + Gap;
+            shelfX = x + Step(w, align);
             shelfY = y;
             shelfHeight = Math.Max(x == 0 ? 0 : shelfHeight, h);
             return true;
@@ -56,9 +59,16 @@ internal sealed unsafe class PicturePages : IDisposable
     private const float Enlargement = 1.35f;
     // Transparent texels between neighbours, so bilinear filtering at an edge reads nothing of the next picture.
     private const int Gap = 2;
+    private const string BlocksExtension = ".bc3";
+    private static ReadOnlySpan<byte> BlocksMagic => "GDB3"u8;
+    // The magic, width, height, whether opaque, and a hash of the blocks.
+    private const int BlocksHeader = 24;
 
     private readonly string? cacheFolder;
     private readonly ErrorLog log;
+    // Pictures go to the GPU as BC3 blocks where the driver takes them, else as RGBA texels.
+    private readonly CompressedTextures? blocks;
+    private readonly int align;
     private readonly List<Page> pages = new();
     private readonly List<Texture2D> loose = new();
     private readonly HashSet<Texture2D> failed = new();
@@ -72,11 +82,21 @@ internal sealed unsafe class PicturePages : IDisposable
     // during play (a card no deal asked for) is drawn as they are, and fits the room its page keeps.
     private readonly Dictionary<(int, int), float> scaleOfSize = new();
 
-    public PicturePages(string? cacheFolder, ErrorLog log)
+    public PicturePages(string? cacheFolder, ErrorLog log, CompressedTextures? blocks)
     {
         this.cacheFolder = cacheFolder;
         this.log = log;
+        this.blocks = blocks;
+        align = blocks != null ? 4 : 1;
     }
+
+    /// <summary>Whether pictures are uploaded as blocks.</summary>
+    public bool Compressed => blocks != null;
+
+    /// <summary>A picture's side and the gap after it, rounded up to the alignment.</summary>
+    private static int Step(int side, int align) => (side + Gap + align - 1) / align * align;
+
+    private int Aligned(int side) => (side + align - 1) / align * align;
 
     /// <summary>Pictures the game said nothing of are uploaded at half their size (a small window).</summary>
     public bool Half { get; private set; }
@@ -128,14 +148,12 @@ internal sealed unsafe class PicturePages : IDisposable
         }
         if (p != null) { placement = p; return true; }
         placement = null!;
-        if (failed.Contains(texture) || !TryLoadPixels(texture, out var pixels, out int w, out int h)) return false;
+        if (failed.Contains(texture) || !TryLoad(texture, out var pixels, out int w, out int h)) return false;
         Uploads++;
         Version++;
         if (!TryPlaceInRoomLeft(texture, pixels, w, h, out placement))
         {
-            var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var own = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
+            var own = NewTexture(pixels, Aligned(w), Aligned(h));
             placement = new PicturePlacement(own, new Rectangle(0, 0, w, h), null, (float)h / texture.height);
             texture.NativeHandle = placement;
             loose.Add(texture);
@@ -160,13 +178,24 @@ internal sealed unsafe class PicturePages : IDisposable
             var page = pages[i];
             if (!page.TryReserve(w, h, out int x, out int y)) continue;
             var area = new Rectangle(x, y, w, h);
-            Raylib.UpdateTextureRec(page.texture, area, pixels);
+            if (blocks != null) blocks.WriteBlocks(page.texture.Id, x, y, Aligned(w), Aligned(h), pixels, Bc3Encoder.EncodedLength(w, h));
+            else Raylib.UpdateTextureRec(page.texture, area, pixels);
             page.pictures.Add(texture);
             placement = new PicturePlacement(page.texture, area, page, (float)h / texture.height);
             texture.NativeHandle = placement;
             return true;
         }
         return false;
+    }
+
+    /// <summary>A texture of the pictures' format from its blocks or RGBA rows, filtered bilinearly.</summary>
+    private RlTexture NewTexture(byte* data, int w, int h)
+    {
+        var texture = blocks != null
+            ? new RlTexture { Id = Rlgl.LoadTexture(data, w, h, PixelFormat.CompressedDxt5Rgba, 1), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.CompressedDxt5Rgba }
+            : Raylib.LoadTextureFromImage(new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     /// <summary>
@@ -204,7 +233,7 @@ internal sealed unsafe class PicturePages : IDisposable
         // a texture switch in every frame that shows both: then every wanted picture is packed afresh, together.
         if (pages.Count > 0)
         {
-            toPack.RemoveAll(t => TryLoadPixels(t, out var pixels, out int w, out int h) && PlacedInRoomLeft(t, pixels, w, h) || failed.Contains(t));
+            toPack.RemoveAll(t => TryLoad(t, out var pixels, out int w, out int h) && PlacedInRoomLeft(t, pixels, w, h) || failed.Contains(t));
             if (toPack.Count > 0)
             {
                 foreach (var page in pages) Free(page);
@@ -255,8 +284,8 @@ internal sealed unsafe class PicturePages : IDisposable
         for (int i = start; i < toPack.Count; i++)
         {
             float scale = UploadScale(toPack[i]);
-            area += (long)(Scaled(toPack[i].width, scale) + Gap) * (Scaled(toPack[i].height, scale) + Gap);
-            widest = Math.Max(widest, Scaled(toPack[i].width, scale) + Gap);
+            area += (long)Step(Scaled(toPack[i].width, scale), align) * Step(Scaled(toPack[i].height, scale), align);
+            widest = Math.Max(widest, Step(Scaled(toPack[i].width, scale), align));
         }
         // About square, never narrower than the widest picture; then, of that width and wider ones (whose spare shelf
         // holds as many pictures first shown during play), the one whose shelves make the smallest page holding them
@@ -267,7 +296,7 @@ internal sealed unsafe class PicturePages : IDisposable
         for (int candidate = square; candidate <= Math.Min(LargestSide, square * 2); candidate += 64)
         {
             var (end, _, top, lastShelf) = Shelve(start, candidate, null);
-            long size = (long)candidate * (top + lastShelf + Gap + spare);
+            long size = (long)candidate * (top + Step(lastShelf, align) + spare);
             if (end == toPack.Count && size < smallest) (smallest, pageWidth) = (size, candidate);
         }
 
@@ -275,16 +304,21 @@ internal sealed unsafe class PicturePages : IDisposable
         var (next, x, y, shelf) = Shelve(start, pageWidth, spots);
         if (spots.Count == 0) return next;
         // One more shelf as tall as the tallest picture, for those first shown during play.
-        int pageHeight = Math.Min(LargestSide, y + shelf + Gap + spots[0].h);
+        int pageHeight = Math.Min(LargestSide, y + Step(shelf, align) + Aligned(spots[0].h));
 
-        long bytes = (long)pageWidth * pageHeight * 4;
+        // Zeroed texels and zeroed blocks alike are transparent black.
+        long bytes = (long)pageWidth * pageHeight * (blocks != null ? 1 : 4);
         var pixels = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
         var placed = new List<Texture2D>(spots.Count);
         try
         {
-            foreach (var (t, px, py, w, h) in spots)
+            var loaded = LoadAll(spots);
+            for (int i = 0; i < spots.Count; i++)
             {
-                if (!TryLoadPixels(t, out var source, out int sw, out int sh)) continue;
+                var (t, px, py, w, h) = spots[i];
+                var source = loaded[i].data;
+                if (source == null) continue;
+                int sw = loaded[i].w, sh = loaded[i].h;
                 if (sw != w || sh != h)
                 {
                     NativeMemory.Free(source);
@@ -292,15 +326,20 @@ internal sealed unsafe class PicturePages : IDisposable
                     log.Write(LogLevel.Error, "ERROR picture " + t.FilePath + " is not the size its header gives");
                     continue;
                 }
-                for (int row = 0; row < h; row++)
-                    Buffer.MemoryCopy(source + (long)row * w * 4, pixels + ((long)(py + row) * pageWidth + px) * 4, w * 4, w * 4);
+                if (blocks != null)
+                {
+                    int rowBytes = Bc3Encoder.Blocks(w) * Bc3Encoder.BlockBytes;
+                    for (int row = 0; row < Bc3Encoder.Blocks(h); row++)
+                        Buffer.MemoryCopy(source + (long)row * rowBytes, pixels + ((long)(py / 4 + row) * (pageWidth / 4) + px / 4) * Bc3Encoder.BlockBytes, rowBytes, rowBytes);
+                }
+                else
+                    for (int row = 0; row < h; row++)
+                        Buffer.MemoryCopy(source + (long)row * w * 4, pixels + ((long)(py + row) * pageWidth + px) * 4, w * 4, w * 4);
                 NativeMemory.Free(source);
                 placed.Add(t);
             }
-            var image = new Image { Data = pixels, Width = pageWidth, Height = pageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            var page = new Page(texture, placed, pageWidth, pageHeight) { shelfX = x, shelfY = y, shelfHeight = shelf };
+            var texture = NewTexture(pixels, pageWidth, pageHeight);
+            var page = new Page(texture, placed, pageWidth, pageHeight, align) { shelfX = x, shelfY = y, shelfHeight = shelf };
             pages.Add(page);
             foreach (var (t, px, py, w, h) in spots)
                 if (placed.Contains(t)) t.NativeHandle = new PicturePlacement(texture, new Rectangle(px, py, w, h), page, (float)h / t.height);
@@ -329,10 +368,10 @@ internal sealed unsafe class PicturePages : IDisposable
                 if (spots != null && failed.Add(t)) log.Write(LogLevel.Error, "ERROR picture too large to draw: " + t.FilePath);
                 continue;
             }
-            if (x + w > pageWidth) { y += shelf + Gap; x = 0; shelf = 0; }
+            if (x + w > pageWidth) { y += Step(shelf, align); x = 0; shelf = 0; }
             if (y + h > LargestSide) break;
             spots?.Add((t, x, y, w, h));
-            x += w + Gap;
+            x += Step(w, align);
             shelf = Math.Max(shelf, h);
         }
         return (next, x, y, shelf);
@@ -348,51 +387,138 @@ internal sealed unsafe class PicturePages : IDisposable
         return 0;
     }
 
-    /// <summary>The picture's RGBA rows at the upload size, in native memory the caller frees; notes whether it is opaque.</summary>
-    private bool TryLoadPixels(Texture2D texture, out byte* pixels, out int w, out int h)
+    /// <summary>A picture being read for upload: its blocks or RGBA rows, in native memory the caller frees.</summary>
+    private struct Loading
     {
-        if (!TryReadPixels(texture, out pixels, out w, out h)) return false;
-        texture.opaque = true;
-        for (long i = 3, end = (long)w * h * 4; i < end; i += 4)
-            if (pixels[i] != 255) { texture.opaque = false; break; }
-        return true;
+        public byte* data;
+        public int w, h;
+        // Not in the cache: decoded from its file, and as RGBA rows still to be encoded into blocks.
+        public bool toDecode, toEncode;
+        // The cache entry that is to keep what was decoded; the file's error when it could not be.
+        public string? entry, failure;
     }
 
-    private bool TryReadPixels(Texture2D texture, out byte* pixels, out int w, out int h)
+    /// <summary>
+    /// The picture at its upload size, in native memory the caller frees: its blocks when pictures go up compressed,
+    /// else its RGBA rows. Notes whether it is opaque.
+    /// </summary>
+    private bool TryLoad(Texture2D texture, out byte* data, out int w, out int h)
+    {
+        var loading = StartLoad(texture);
+        if (loading.toDecode) Decode(texture, ref loading);
+        // A picture wanted now (drawn before a loading point packed it) is encoded on all cores.
+        if (loading.toEncode) Encode(ref loading, inParallel: true);
+        Finish(texture, ref loading);
+        data = loading.data;
+        (w, h) = (loading.w, loading.h);
+        return data != null;
+    }
+
+    /// <summary>The pictures of a page, as <see cref="TryLoad"/> gives them (no data for one that failed).</summary>
+    private Loading[] LoadAll(List<(Texture2D texture, int x, int y, int w, int h)> spots)
+    {
+        var loads = new Loading[spots.Count];
+        int toDecode = 0;
+        for (int i = 0; i < spots.Count; i++)
+            if ((loads[i] = StartLoad(spots[i].texture)).toDecode) toDecode++;
+        // Decoding, resizing and encoding are most of the work when the cache lacks the pictures (a first start): the
+        // pictures are made side by side.
+        if (toDecode > 1)
+            Parallel.For(0, loads.Length, i =>
+            {
+                if (!loads[i].toDecode) return;
+                Decode(spots[i].texture, ref loads[i]);
+                if (loads[i].toEncode) Encode(ref loads[i], inParallel: false);
+            });
+        for (int i = 0; i < loads.Length; i++)
+        {
+            if (loads[i].toDecode) Decode(spots[i].texture, ref loads[i]);
+            Finish(spots[i].texture, ref loads[i]);
+        }
+        return loads;
+    }
+
+    /// <summary>Reads the picture from the cache, blocks or RGBA rows as pictures go up; else it is to be decoded.</summary>
+    private Loading StartLoad(Texture2D texture)
     {
         float scale = UploadScale(texture);
-        w = Scaled(texture.width, scale);
-        h = Scaled(texture.height, scale);
-        pixels = null;
-        string? cached = null;
+        var loading = new Loading { w = Scaled(texture.width, scale), h = Scaled(texture.height, scale), toDecode = true };
+        if (cacheFolder == null) return loading;
         try
         {
-            if (cacheFolder != null)
+            if (!hashes.TryGetValue(texture.FilePath, out ulong hash)) hashes[texture.FilePath] = hash = ContentHash(texture.FilePath);
+            loading.entry = Path.Combine(cacheFolder, $"{hash:x16}-{loading.w}x{loading.h}" + (blocks != null ? BlocksExtension : ".rgba"));
+            byte* data;
+            if (blocks != null ? TryReadBlocks(loading.entry, texture, loading.w, loading.h, out data) : TryReadCached(loading.entry, loading.w * loading.h * 4, out data))
             {
-                if (!hashes.TryGetValue(texture.FilePath, out ulong hash)) hashes[texture.FilePath] = hash = ContentHash(texture.FilePath);
-                cached = Path.Combine(cacheFolder, $"{hash:x16}-{w}x{h}.rgba");
-                if (TryReadCached(cached, w * h * 4, out pixels)) return true;
+                if (blocks == null) NoteOpaque(texture, data, loading.w, loading.h);
+                return new Loading { data = data, w = loading.w, h = loading.h };
             }
         }
-        catch (IOException) { cached = null; }
-        catch (UnauthorizedAccessException) { cached = null; }
+        catch (IOException) { loading.entry = null; }
+        catch (UnauthorizedAccessException) { loading.entry = null; }
+        return loading;
+    }
 
+    /// <summary>Decodes and resizes the picture's file; safe on several threads at once for different pictures.</summary>
+    private void Decode(Texture2D texture, ref Loading loading)
+    {
+        loading.toDecode = false;
         var image = Raylib.LoadImage(texture.FilePath);
         if (image.Width == 0)
         {
-            failed.Add(texture);
-            log.Write(LogLevel.Error, "ERROR could not load picture " + texture.FilePath);
-            return false;
+            loading.failure = "ERROR could not load picture " + texture.FilePath;
+            return;
         }
-        if (image.Width != texture.width || image.Height != texture.height) (w, h) = (Scaled(image.Width, scale), Scaled(image.Height, scale));
-        if (w != image.Width || h != image.Height) Raylib.ImageResize(ref image, w, h);
+        float scale = UploadScale(texture);
+        // A file of another size than its header gave is kept out of the cache, under a name that says the header's.
+        if (image.Width != texture.width || image.Height != texture.height)
+        {
+            (loading.w, loading.h) = (Scaled(image.Width, scale), Scaled(image.Height, scale));
+            loading.entry = null;
+        }
+        if (loading.w != image.Width || loading.h != image.Height) Raylib.ImageResize(ref image, loading.w, loading.h);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        long bytes = (long)w * h * 4;
-        pixels = (byte*)NativeMemory.Alloc((nuint)bytes);
-        Buffer.MemoryCopy(image.Data, pixels, bytes, bytes);
+        long bytes = (long)loading.w * loading.h * 4;
+        loading.data = (byte*)NativeMemory.Alloc((nuint)bytes);
+        Buffer.MemoryCopy(image.Data, loading.data, bytes, bytes);
         Raylib.UnloadImage(image);
-        if (cached != null) WriteCached(cached, new ReadOnlySpan<byte>(pixels, (int)bytes));
-        return true;
+        NoteOpaque(texture, loading.data, loading.w, loading.h);
+        loading.toEncode = blocks != null;
+    }
+
+    /// <summary>Reports a picture that could not be read, and keeps what was decoded in the cache.</summary>
+    private void Finish(Texture2D texture, ref Loading loading)
+    {
+        if (loading.failure != null)
+        {
+            failed.Add(texture);
+            log.Write(LogLevel.Error, loading.failure);
+        }
+        else if (loading.toEncode) Encode(ref loading, inParallel: false);
+        if (loading.entry != null && loading.data != null)
+        {
+            if (blocks != null) WriteBlocks(loading.entry, texture.opaque, loading.data, loading.w, loading.h);
+            else WriteCached(loading.entry, default, new ReadOnlySpan<byte>(loading.data, loading.w * loading.h * 4));
+        }
+        loading.entry = null;
+    }
+
+    private static void Encode(ref Loading loading, bool inParallel)
+    {
+        var encoded = (byte*)NativeMemory.Alloc((nuint)Bc3Encoder.EncodedLength(loading.w, loading.h));
+        if (inParallel) Bc3Encoder.EncodeInParallel(loading.data, loading.w, loading.h, encoded);
+        else Bc3Encoder.Encode(loading.data, loading.w, loading.h, encoded);
+        NativeMemory.Free(loading.data);
+        loading.data = encoded;
+        loading.toEncode = false;
+    }
+
+    private static void NoteOpaque(Texture2D texture, byte* pixels, int w, int h)
+    {
+        texture.opaque = true;
+        for (long i = 3, end = (long)w * h * 4; i < end; i += 4)
+            if (pixels[i] != 255) { texture.opaque = false; break; }
     }
 
     private static bool TryReadCached(string file, int length, out byte* pixels)
@@ -402,27 +528,78 @@ internal sealed unsafe class PicturePages : IDisposable
         using var handle = File.OpenHandle(file);
         if (RandomAccess.GetLength(handle) != length) return false;
         pixels = (byte*)NativeMemory.Alloc((nuint)length);
-        int read = 0;
-        while (read < length)
-        {
-            int n = RandomAccess.Read(handle, new Span<byte>(pixels + read, length - read), read);
-            if (n <= 0) break;
-            read += n;
-        }
-        if (read == length) return true;
+        if (ReadFully(handle, pixels, length, 0)) return true;
         NativeMemory.Free(pixels);
         pixels = null;
         return false;
     }
 
-    private void WriteCached(string file, ReadOnlySpan<byte> pixels)
+    private static bool ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte* into, long length, long offset)
+    {
+        long read = 0;
+        while (read < length)
+        {
+            int n = RandomAccess.Read(handle, new Span<byte>(into + read, (int)Math.Min(length - read, int.MaxValue)), offset + read);
+            if (n <= 0) return false;
+            read += n;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A cache entry of blocks: the header (magic, width, height, whether opaque, the blocks' hash), then the blocks.
+    /// One that does not check out is reported and read as missing, so the picture is encoded again and the entry
+    /// rewritten.
+    /// </summary>
+    private bool TryReadBlocks(string file, Texture2D texture, int w, int h, out byte* data)
+    {
+        data = null;
+        if (!File.Exists(file)) return false;
+        long length = Bc3Encoder.EncodedLength(w, h);
+        using (var handle = File.OpenHandle(file))
+        {
+            byte* header = stackalloc byte[BlocksHeader];
+            if (RandomAccess.GetLength(handle) == BlocksHeader + length && ReadFully(handle, header, BlocksHeader, 0)
+                && new ReadOnlySpan<byte>(header, 4).SequenceEqual(BlocksMagic) && *(int*)(header + 4) == w && *(int*)(header + 8) == h)
+            {
+                data = (byte*)NativeMemory.Alloc((nuint)length);
+                if (ReadFully(handle, data, length, BlocksHeader) && Fnv(FnvStart, new ReadOnlySpan<byte>(data, (int)length)) == *(ulong*)(header + 16))
+                {
+                    texture.opaque = *(int*)(header + 12) != 0;
+                    return true;
+                }
+                NativeMemory.Free(data);
+                data = null;
+            }
+        }
+        log.Write(LogLevel.Warning, "WARNING damaged picture cache entry " + file + ": the picture is encoded again");
+        return false;
+    }
+
+    private void WriteBlocks(string file, bool opaque, byte* data, int w, int h)
+    {
+        var encoded = new ReadOnlySpan<byte>(data, (int)Bc3Encoder.EncodedLength(w, h));
+        Span<byte> header = stackalloc byte[BlocksHeader];
+        BlocksMagic.CopyTo(header);
+        MemoryMarshal.Write(header[4..], w);
+        MemoryMarshal.Write(header[8..], h);
+        MemoryMarshal.Write(header[12..], opaque ? 1 : 0);
+        MemoryMarshal.Write(header[16..], Fnv(FnvStart, encoded));
+        WriteCached(file, header, encoded);
+    }
+
+    private void WriteCached(string file, ReadOnlySpan<byte> header, ReadOnlySpan<byte> data)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             // Written aside and moved in, so a reader never finds half a file.
             var part = file + ".part";
-            using (var stream = File.Create(part)) stream.Write(pixels);
+            using (var stream = File.Create(part))
+            {
+                stream.Write(header);
+                stream.Write(data);
+            }
             File.Move(part, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -433,25 +610,33 @@ internal sealed unsafe class PicturePages : IDisposable
         }
     }
 
-    /// <summary>FNV-1a over the file's bytes, eight at a time: a change to the picture makes a new cache entry.</summary>
+    private const ulong FnvStart = 14695981039346656037UL, FnvPrime = 1099511628211UL;
+
+    /// <summary>FNV-1a, eight bytes at a time.</summary>
+    private static ulong Fnv(ulong hash, ReadOnlySpan<byte> bytes)
+    {
+        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        foreach (var word in words) hash = (hash ^ word) * FnvPrime;
+        for (int i = words.Length * 8; i < bytes.Length; i++) hash = (hash ^ bytes[i]) * FnvPrime;
+        return hash;
+    }
+
+    /// <summary>FNV-1a over the file's bytes and its length: a change to the picture makes a new cache entry.</summary>
     internal static ulong ContentHash(string file)
     {
         var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(64 * 1024);
         try
         {
             using var handle = File.OpenHandle(file);
-            ulong hash = 14695981039346656037UL;
+            ulong hash = FnvStart;
             long offset = 0;
             int read;
             while ((read = RandomAccess.Read(handle, buffer, offset)) > 0)
             {
-                var bytes = buffer.AsSpan(0, read);
-                var words = MemoryMarshal.Cast<byte, ulong>(bytes);
-                foreach (var word in words) hash = (hash ^ word) * 1099511628211UL;
-                for (int i = words.Length * 8; i < read; i++) hash = (hash ^ bytes[i]) * 1099511628211UL;
+                hash = Fnv(hash, buffer.AsSpan(0, read));
                 offset += read;
             }
-            return (hash ^ (ulong)offset) * 1099511628211UL;
+            return (hash ^ (ulong)offset) * FnvPrime;
         }
         finally
         {

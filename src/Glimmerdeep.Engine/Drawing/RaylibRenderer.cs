@@ -60,12 +60,18 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Stopwatch ticks the last frame spent collecting and sorting what to draw.</summary>
     public long LastCollectTicks { get; private set; }
 
-    /// <summary>The text engine may still be loading on another thread: the first label drawn waits for it.</summary>
-    public RaylibRenderer(Task<TextRasterizer> textLoading, string? pictureCacheFolder, ErrorLog log)
+    /// <summary>
+    /// The text engine may still be loading on another thread: the first label drawn waits for it. Pictures go to the
+    /// GPU block-compressed where the driver takes it, unless <paramref name="compressPictures"/> is off.
+    /// </summary>
+    public RaylibRenderer(Task<TextRasterizer> textLoading, string? pictureCacheFolder, ErrorLog log, bool compressPictures = true)
     {
         this.textLoading = textLoading;
-        pictures = new PicturePages(pictureCacheFolder, log);
+        pictures = new PicturePages(pictureCacheFolder, log, compressPictures ? CompressedTextures.TryOpen() : null);
     }
+
+    /// <summary>Whether pictures go to the GPU as BC3 blocks.</summary>
+    public bool PicturesCompressed => pictures.Compressed;
 
     /// <summary>The folder of a data folder where pictures are kept resized to the window's sizes.</summary>
     public static string PictureCacheIn(string dataFolder) => Path.Combine(dataFolder, "cache", "pictures");

@@ -70,7 +70,7 @@ public sealed class WindowHost
         world.Input.Source = input;
         // A label that breaks its lines asks for measures during the update: the first one waits for the fonts too.
         world.MeasureTextLine = (line, font, size) => textLoading.GetAwaiter().GetResult().MeasureLine(line, font, size);
-        var renderer = new RaylibRenderer(textLoading, RaylibRenderer.PictureCacheIn(world.Platform.DataFolder), world.Log);
+        var renderer = new RaylibRenderer(textLoading, RaylibRenderer.PictureCacheIn(world.Platform.DataFolder), world.Log, options.CompressedPictures);
         var latencyBefore = QuietMemory.UseLowLatency();
         long frames = 0;
         bool picturesPrepared = false;

@@ -20,6 +20,8 @@ public sealed class WindowOptions
     public long QuietAllocationBudget = 16L * 1024 * 1024;
     /// <summary>A file that gets the process's memory at the last frame: the garbage-collected heap, then the mappings.</summary>
     public string? MemoryReportPath;
+    /// <summary>Pictures go to the GPU block-compressed (a quarter of the memory) where the driver takes it; off, as RGBA.</summary>
+    public bool CompressedPictures = true;
     /// <summary>Work done on another thread while the window opens (the game's first scene); the first frame waits for it.</summary>
     public Task? Preparing;
 }

@@ -12,6 +12,15 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that open a window; skipped where no display is set.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!WindowHost.DisplayAvailable) Skip = "needs a display (run under xvfb-run)";
+    }
+}
+
 public class TextTests : IDisposable
 {
     private const string Noto = "/usr/share/fonts/truetype/noto/";
@@ -387,23 +396,28 @@ public class PicturePagesTests : IDisposable
     private static readonly Raylib_cs.Color[] Colours =
         [new(255, 0, 0, 255), new(0, 255, 0, 255), new(0, 0, 255, 255), new(255, 255, 0, 255), new(0, 255, 255, 255), new(255, 0, 255, 255)];
 
-    private void WritePicture(int i, Raylib_cs.Color colour)
+    private void WritePicture(int i, Raylib_cs.Color colour) => WritePicture($"P{i}", 100 + i % 4 * 10, 60 + i % 4 * 5, colour);
+
+    private void WritePicture(string name, int width, int height, Raylib_cs.Color colour)
     {
-        var image = Raylib_cs.Raylib.GenImageColor(100 + i % 4 * 10, 60 + i % 4 * 5, colour);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, Path.Combine(dir, "Textures", "T", $"P{i}.png")));
+        Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
+        var image = Raylib_cs.Raylib.GenImageColor(width, height, colour);
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, Path.Combine(dir, "Textures", "T", name + ".png")));
         Raylib_cs.Raylib.UnloadImage(image);
     }
 
-    [DisplayFact]
-    public void PicturesShareAPageReadTheirCacheUntilTheirFileChangesAndGiveWayToAnotherSet()
+    // Each check runs with pictures going up as BC3 blocks, as where the driver takes them, and as RGBA, as where not.
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PicturesShareAPageReadTheirCacheUntilTheirFileChangesAndGiveWayToAnotherSet(bool compressed)
     {
-        RunInWindow<PagesCheck>(Colours.Length);
+        RunInWindow<PagesCheck>(Colours.Length, compressed);
     }
 
     /// <summary>Writes the first pictures, then runs a check component in a real window for two frames.</summary>
-    private void RunInWindow<TCheck>(int pictures) where TCheck : WindowCheck, new()
+    private ErrorLog RunInWindow<TCheck>(int pictures, bool compressed) where TCheck : WindowCheck, new()
     {
-        Directory.CreateDirectory(Path.Combine(dir, "Textures", "T"));
         for (int i = 0; i < pictures; i++) WritePicture(i, Colours[i]);
         var world = new GameWorld(new ErrorLog(), new ResourceStore(dir), seed: 1);
         var checks = new List<string>();
@@ -411,11 +425,12 @@ public class PicturePagesTests : IDisposable
         {
             new GameObject(world, "Camera").AddComponent<Camera>();
             var check = new GameObject(world, typeof(TCheck).Name).AddComponent<TCheck>();
-            (check.failures, check.test) = (checks, this);
+            (check.failures, check.test, check.compressed) = (checks, this, compressed);
         }
         new WindowHost(world, new WindowOptions { MaxFrames = 2, FixedStep = 1 / 60f, Width = 200, Height = 300 }).Run();
         Assert.Equal(new[] { "done" }, checks);
         Assert.Empty(world.Log.Errors);
+        return world.Log;
     }
 
     /// <summary>A check run in the window: it adds "done" when it finishes, or what failed.</summary>
@@ -423,21 +438,126 @@ public class PicturePagesTests : IDisposable
     {
         public List<string> failures = new();
         public PicturePagesTests test = null!;
+        public bool compressed;
+
+        protected PicturePages NewPages(string cache)
+        {
+            var blocks = compressed ? CompressedTextures.TryOpen() : null;
+            // The machine's software renderer takes S3TC blocks: without them this check would test the other form twice.
+            Check(blocks != null || !compressed, "the driver takes BC3 blocks");
+            return new PicturePages(cache, World.Log, blocks);
+        }
+
+        protected string Entries => compressed ? "*.bc3" : "*.rgba";
+
+        protected void Check(bool ok, string what) { if (!ok) failures.Add(what); }
     }
 
     /// <summary>The colour at the middle of a placed picture, read back from its texture.</summary>
-    private static Raylib_cs.Color Colour(PicturePlacement placement)
+    private static Raylib_cs.Color Colour(PicturePlacement placement) => Texel(placement, (int)placement.source.Width / 2, (int)placement.source.Height / 2);
+
+    /// <summary>
+    /// A texel of a placed picture, <paramref name="x"/> and <paramref name="y"/> from its corner, as the GPU samples it:
+    /// the texture is drawn texel for texel into a target that is read back, which works for blocks too.
+    /// </summary>
+    private static Raylib_cs.Color Texel(PicturePlacement placement, int x, int y)
     {
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(placement.texture);
-        var c = Raylib_cs.Raylib.GetImageColor(image, (int)(placement.source.X + placement.source.Width / 2), (int)(placement.source.Y + placement.source.Height / 2));
+        var texture = placement.texture;
+        var target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Written as they are, alpha included: one times the texel, zero times what was there.
+        Raylib_cs.Rlgl.SetBlendFactors(1, 0, 0x8006);
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+        Raylib_cs.Raylib.DrawTexture(texture, 0, 0, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        // A target's rows come back bottom first.
+        var c = Raylib_cs.Raylib.GetImageColor(image, (int)placement.source.X + x, texture.Height - 1 - ((int)placement.source.Y + y));
         Raylib_cs.Raylib.UnloadImage(image);
         return c;
     }
 
-    [DisplayFact]
-    public void PicturesAreUploadedAtTheSizeTheyAreDrawn()
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PicturesAreUploadedAtTheSizeTheyAreDrawn(bool compressed)
     {
-        RunInWindow<SizesCheck>(5);
+        RunInWindow<SizesCheck>(5, compressed);
+    }
+
+    [DisplayFact]
+    public void BlocksReachThePagesEdgeFillItsRoomAndComeFromTheCacheUnlessDamaged()
+    {
+        WritePicture("Edge", 62, 29, Colours[0]);
+        WritePicture("Twin", 62, 29, Colours[2]);
+        WritePicture("Late", 13, 7, Colours[1]);
+        var log = RunInWindow<BlocksCheck>(0, compressed: true);
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("damaged picture cache entry")));
+    }
+
+    private sealed class BlocksCheck : WindowCheck
+    {
+        private bool ran;
+
+        protected internal override void Update()
+        {
+            if (ran) return;
+            ran = true;
+            var cache = Path.Combine(test.dir, "cache");
+            var edge = World.Resources.LoadTexture("Textures/T/Edge")!;
+            var twin = World.Resources.LoadTexture("Textures/T/Twin")!;
+            var late = World.Resources.LoadTexture("Textures/T/Late")!;
+            using (var pages = NewPages(cache))
+            {
+                pages.Pack(new HashSet<Texture2D> { edge });
+                var placed = (PicturePlacement)edge.NativeHandle!;
+                // 62 texels and the gap make 64, the page's width: the picture's last blocks are the page's last column.
+                Check(placed.page is { width: 64 } page && page.height % 4 == 0 && placed.source.X == 0, "a 62-texel picture fills a page 64 wide");
+                foreach (var (x, y) in new[] { (0, 0), (61, 0), (0, 28), (61, 28) })
+                    Check(Texel(placed, x, y) is { R: 255, G: 0, B: 0, A: 255 }, $"the edge picture's texel {x},{y} keeps its colour");
+                Check(Texel(placed, 62, 0).A == 0 && Texel(placed, 0, 29).A == 0, "past its edge the block is transparent");
+
+                Check(pages.TryGet(late, 0f, out var room) && room.page == placed.page, "a picture first drawn later goes into the page's room");
+                Check(room.source.X % 4 == 0 && room.source.Y % 4 == 0, "on whole blocks");
+                foreach (var (x, y) in new[] { (0, 0), (12, 6) })
+                    Check(Texel(room, x, y) is { R: 0, G: 255, B: 0, A: 255 }, $"the late picture's texel {x},{y} keeps its colour");
+                Check(Texel(room, 13, 0).A == 0 && Texel(placed, 61, 28) is { R: 255, A: 255 }, "and leaves its neighbour as it was");
+            }
+            var edgeEntry = Entry(cache, "62x29");
+            var lateEntry = Entry(cache, "13x7");
+            Check(new FileInfo(edgeEntry).Length == 24 + 16 * 8 * 16 && new FileInfo(lateEntry).Length == 24 + 4 * 2 * 16,
+                "the cache holds each picture's blocks after a short header");
+
+            // The twin's entry put in the place of the edge picture's: packing reads the blocks, not the file.
+            using (var pages = NewPages(cache))
+            {
+                File.Delete(edgeEntry);
+                pages.Pack(new HashSet<Texture2D> { twin });
+                File.Copy(Entry(cache, "62x29"), edgeEntry);
+                pages.Pack(new HashSet<Texture2D> { edge });
+                Check(Colour((PicturePlacement)edge.NativeHandle!) is { R: 0, G: 0, B: 255 }, "a picture in the cache is read from its blocks");
+            }
+
+            // A changed byte and a cut are found, reported, and the pictures encoded from their files again.
+            var bytes = File.ReadAllBytes(edgeEntry);
+            bytes[24 + 8] ^= 0xff; // the first block's first colour
+            File.WriteAllBytes(edgeEntry, bytes);
+            File.WriteAllBytes(lateEntry, File.ReadAllBytes(lateEntry)[..40]);
+            using (var pages = NewPages(cache))
+            {
+                pages.Pack(new HashSet<Texture2D> { edge, late });
+                Check(Texel((PicturePlacement)edge.NativeHandle!, 0, 0) is { R: 255, G: 0, B: 0 }, $"a damaged entry is encoded again from the file, not {Texel((PicturePlacement)edge.NativeHandle!, 0, 0)}");
+                Check(Colour((PicturePlacement)late.NativeHandle!) is { R: 0, G: 255, B: 0 }, "so is one cut short");
+            }
+            Check(new FileInfo(lateEntry).Length == 24 + 4 * 2 * 16, "and written anew");
+            using (var pages = NewPages(cache)) pages.Pack(new HashSet<Texture2D> { edge, late });
+            if (failures.Count == 0) failures.Add("done");
+        }
+
+        private static string Entry(string cache, string size) => Directory.GetFiles(cache, $"*-{size}.bc3").Single(f => !f.EndsWith(".part"));
     }
 
     private sealed class SizesCheck : WindowCheck
@@ -451,7 +571,7 @@ public class PicturePagesTests : IDisposable
             // P0 is 100 x 60 pixels: drawn at 1 (100 pixels a unit) in a view of 30 pixels a unit it shows 30 pixels wide.
             var hinted = World.Resources.LoadSprite("Textures/T/P0", 1f)!.texture;
             var plain = World.Resources.LoadTexture("Textures/T/P1")!;
-            using var pages = new PicturePages(Path.Combine(test.dir, "cache"), World.Log);
+            using var pages = NewPages(Path.Combine(test.dir, "cache"));
             pages.SetView(300, 30);
             pages.Pack(new HashSet<Texture2D> { hinted, plain });
             Check(Size(hinted) == (31, 19), $"the hinted picture is packed at the drawn size rounded up to a step, not {Size(hinted)}");
@@ -484,8 +604,6 @@ public class PicturePagesTests : IDisposable
         }
 
         private static (int, int) Size(Texture2D t) => t.NativeHandle is PicturePlacement p ? ((int)p.source.Width, (int)p.source.Height) : (0, 0);
-
-        private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
     }
 
     private sealed class PagesCheck : WindowCheck
@@ -498,7 +616,7 @@ public class PicturePagesTests : IDisposable
             ran = true;
             var cache = Path.Combine(test.dir, "cache");
             var pictures = Enumerable.Range(0, Colours.Length).Select(i => World.Resources.LoadTexture($"Textures/T/P{i}")!).ToArray();
-            using (var pages = new PicturePages(cache, World.Log))
+            using (var pages = NewPages(cache))
             {
                 pages.Pack(pictures.Take(4).ToHashSet());
                 var placed = pictures.Take(4).Select(p => (PicturePlacement)p.NativeHandle!).ToArray();
@@ -506,21 +624,22 @@ public class PicturePagesTests : IDisposable
                 for (int a = 0; a < 4; a++)
                     for (int b = a + 1; b < 4; b++)
                         if (Overlap(placed[a].source, placed[b].source)) Check(false, $"pictures {a} and {b} overlap");
-                Check(Directory.GetFiles(cache, "*.rgba").Length == 4, "each picture is kept resized in the cache");
+                Check(Directory.GetFiles(cache, Entries).Length == 4, "each picture is kept resized in the cache");
                 CheckColours(pictures, 4, "packed from the files");
 
                 Check(pages.TryGet(pictures[4], 0f, out var late) && late.page != null && late.texture.Id == placed[0].texture.Id,
                     "a picture first drawn after the loading point goes into the room the page keeps");
+                CheckColours(pictures, 5, "written into the page's room beside the others");
                 pages.Pack(pictures.Take(4).ToHashSet());
                 Check(pages.PageCount == 1 && pictures[4].NativeHandle != null, "a loading point that wants nearly all of the page keeps it whole");
                 pages.ReleaseAll();
             }
 
             // A cache entry cut short is not trusted; a changed file is read afresh.
-            var entry = Directory.GetFiles(cache, "*.rgba").OrderBy(f => f).First();
+            var entry = Directory.GetFiles(cache, Entries).OrderBy(f => f).First();
             File.WriteAllBytes(entry, new byte[10]);
             test.WritePicture(0, Colours[5]);
-            using (var pages = new PicturePages(cache, World.Log))
+            using (var pages = NewPages(cache))
             {
                 pages.Pack(pictures.Take(4).ToHashSet());
                 Check(ReadColour(pictures[0]) is { R: 255, G: 0, B: 255 }, "the changed picture shows its new colour");
@@ -546,8 +665,6 @@ public class PicturePagesTests : IDisposable
         }
 
         private static Raylib_cs.Color ReadColour(Texture2D picture) => Colour((PicturePlacement)picture.NativeHandle!);
-
-        private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
 
         private static bool Overlap(Raylib_cs.Rectangle a, Raylib_cs.Rectangle b) =>
             a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
