@@ -96,6 +96,10 @@ public sealed class Animator : Component
     private AnimatorController.State? restingState;
     private int restingStatesChanged;
     private string? restingIdleState;
+    // The clip last applied at time 0 with every target found, and the world's count of changes right after: while
+    // no target has changed since, applying it again would write what its objects already hold.
+    private AnimationClip? standingPose;
+    private long standingSince;
 
     public float speed = 1f;
 
@@ -107,6 +111,7 @@ public sealed class Animator : Component
             controllerValue = value;
             targets.Clear();
             stateTargets = null;
+            standingPose = null;
             // Room for every clip's targets now, while the object is built, rather than in the frame a clip first plays.
             if (value != null)
                 foreach (var s in value.States)
@@ -130,6 +135,7 @@ public sealed class Animator : Component
     {
         var state = (BuiltAnimator)built;
         base.RestoreBuiltState(state.fields);
+        standingPose = null;
         flags.Clear();
         foreach (var (flag, value) in state.flags) flags[flag] = value;
     }
@@ -202,7 +208,7 @@ public sealed class Animator : Component
             && clip.length == 0 && clip.events.Count == 0 && restingStatesChanged == controllerValue!.statesChanged
             && ReferenceEquals(restingIdleState, controllerValue.idleState))
         {
-            Sample(clip, 0);
+            if (!PoseStands(clip)) Sample(clip, 0);
             return clip.tracks.Count > 0;
         }
         float from = previousTime < 0 ? -1 : time;
@@ -228,7 +234,7 @@ public sealed class Animator : Component
         if (time < clip.length) return true;
         var next = state.next ?? controllerValue!.idleState;
         // A still pose that follows itself (an idle state) was just applied: entering it again would only repeat it.
-        // It is applied again every frame, over whatever else moved its objects, so only a pose of nothing rests.
+        // It is applied again in every frame after something else changed its objects, so only a pose of nothing rests.
         if (clip.length == 0 && clip.events.Count == 0 && ReferenceEquals(controllerValue!.GetState(next), state))
         {
             time = 0;
@@ -276,14 +282,29 @@ public sealed class Animator : Component
             }
             if (ReferenceEquals(clip, state?.clip)) stateTargets = resolved;
         }
+        // A target missing (it may appear) or switched on or off (its components' code may have changed others)
+        // leaves the pose to be applied again next frame.
+        bool stands = t == 0;
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
             var target = resolved[i];
             if (target == null || target.IsDestroyed)
                 resolved[i] = target = track.path.Length == 0 ? gameObject : transform.Find(track.path)?.gameObject;
-            if (target != null) track.Sample(target, t);
+            if (target == null) stands = false;
+            else if (track.Sample(target, t)) stands = false;
         }
+        standingPose = stands ? clip : null;
+        standingSince = World.changeCount;
+    }
+
+    /// <summary>Whether the clip's pose at time 0 was the last applied and none of its targets changed since.</summary>
+    private bool PoseStands(AnimationClip clip)
+    {
+        if (!ReferenceEquals(standingPose, clip) || stateTargets is not { } resolved || resolved.Length != clip.tracks.Count) return false;
+        foreach (var target in resolved)
+            if (target == null || target.IsDestroyed || target.ChangedAt > standingSince) return false;
+        return true;
     }
 }
 
