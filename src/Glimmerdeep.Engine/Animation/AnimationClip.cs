@@ -24,6 +24,8 @@ public sealed class AnimationClip
     public bool loop;
     internal readonly List<AnimationTrack> tracks = new();
     internal readonly List<AnimationEvent> events = new();
+    // Counts the tracks and events added, so an animator can keep what it found about the clip until it changes.
+    internal int edits;
 
     public AnimationClip(string name, float length, bool loop = false)
     {
@@ -49,12 +51,14 @@ public sealed class AnimationClip
         int i = events.Count;
         while (i > 0 && events[i - 1].time > time) i--;
         events.Insert(i, new AnimationEvent(time, eventName));
+        edits++;
         return this;
     }
 
     private AnimationClip Add(AnimationTrack track)
     {
         tracks.Add(track);
+        edits++;
         return this;
     }
 }
