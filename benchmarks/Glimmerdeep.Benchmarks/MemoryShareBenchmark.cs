@@ -5,7 +5,8 @@ using System.Globalization;
 /// The game's own resident memory, measured on the real program: a dungeon 6 battle of the game's executable run for a
 /// number of frames (--level 6 --frames N --memory-report FILE) against a bare Raylib-cs window run for as many, in
 /// turns, each its own process, the window without ICU as the game. At its last frame each writes its mappings; the share is the game's resident memory
-/// minus the bare window's, and the table sets both apart by what the memory holds.
+/// minus the bare window's, and the table sets both apart by what the memory holds. A third process, the bare window
+/// drawing one small picture, shows how much of the share any program that draws a picture pays the driver here.
 /// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-memory [frames] [runs] [GAME...]
 /// (GAME is a game's executable, by default the Release build beside this program; a published archive's is the one
 /// players run, its code compiled ahead of time. Several are measured in turns, to compare builds.)
@@ -41,16 +42,22 @@ public static class MemoryShareBenchmark
             return 1;
         }
         var bare = new List<Report>();
+        var drawing = new List<Report>();
         var played = games.Select(_ => new List<Report>()).ToArray();
         for (int i = 0; i < runs; i++)
         {
             bare.Add(MeasureBareWindow(frames));
+            drawing.Add(MeasureBareWindow(frames, drawsPicture: true));
             for (int g = 0; g < games.Count; g++) played[g].Add(MeasureGame(games[g], frames));
         }
+        const double MB = 1024 * 1024;
+        long pictureCost = Median(drawing).Resident - Median(bare).Resident;
         for (int g = 0; g < games.Count; g++)
         {
             Console.WriteLine($"{games[g]}: a dungeon 6 battle, {frames} frames, against a bare Raylib-cs window, median of {runs} runs in turns");
             Print(Median(bare), Median(played[g]));
+            Console.WriteLine($"the bare window drawing one picture a frame takes {pictureCost / MB:0.0} MB more than the bare window; " +
+                $"the game's own share over that window is {(Median(played[g]).Resident - Median(drawing).Resident) / MB:0.0} MB");
         }
         return 0;
     }
@@ -85,7 +92,7 @@ public static class MemoryShareBenchmark
         finally { Directory.Delete(data, true); }
     }
 
-    public static Report MeasureBareWindow(int frames)
+    public static Report MeasureBareWindow(int frames, bool drawsPicture = false)
     {
         var file = Path.GetTempFileName();
         try
@@ -94,6 +101,7 @@ public static class MemoryShareBenchmark
             var arguments = new List<string>();
             if (self.EndsWith("dotnet", StringComparison.Ordinal)) arguments.Add(typeof(BareWindow).Assembly.Location);
             arguments.AddRange(["bare-window", frames.ToString(CultureInfo.InvariantCulture), file]);
+            if (drawsPicture) arguments.Add("picture");
             // Without ICU, as the game runs: a library the game never loads is no part of its share.
             ChildProcess.RunToExit(self, [.. arguments], ("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT", "1"));
             return Read(file);

@@ -31,7 +31,7 @@ public class TextController111 : Component
         if (label == null || translationData == null || gameAndCharacterData == null) return;
         int language = gameAndCharacterData.languageID;
         if (textCode < 0 || textCode >= TranslationData.NumberOfRows || language < 0 || language >= TranslationData.NumberOfColumns) return;
-        label.text = translationData.translationsArray[textCode, language];
+        label.text = translationData.TextAt(textCode, language);
         GetComponent<Wrapping>()?.WrapText();
     }
 }

@@ -2,7 +2,8 @@ namespace Glimmerdeep;
 
 /// <summary>
 /// Every text of the game by numeric row (translation id) and by key name, one column per language.
-/// Column 8 holds the key, column 9 the second field, columns 10 to 26 the languages.
+/// Column 8 holds the key, column 9 the second field, columns 10 to 26 the languages. Once a text is asked for, only
+/// English and the language asked in stay in memory; choosing another language reads the file again for it.
 /// </summary>
 public partial class TranslationData : SingletonMono<TranslationData>
 {
@@ -66,7 +67,58 @@ public partial class TranslationData : SingletonMono<TranslationData>
             Debug.LogError("ERROR! no text with this id: " + textID + " in language " + language);
             return "";
         }
-        return translationsArray[textID, language];
+        return TextAt(textID, language);
+    }
+
+    /// <summary>The text of a row in a language; the row and language must lie inside the table.</summary>
+    public string TextAt(int row, int language)
+    {
+        KeepOnlyLanguage(language);
+        return translationsArray[row, language];
+    }
+
+    // The table whose other languages were dropped, and the language besides English it keeps.
+    private string[,]? trimmedTable;
+    private int keptLanguage;
+
+    /// <summary>
+    /// Drops every language but English (the fallback of untranslated texts) and <paramref name="language"/>, which is
+    /// read from the file again when it was dropped before: the player reads one language, and all of them take
+    /// about 1.5 MB.
+    /// </summary>
+    private void KeepOnlyLanguage(int language)
+    {
+        if (language < MenuManager.EnglishLanguageID || language > MenuManager.LastLanguageID) return;
+        var table = translationsArray;
+        if (ReferenceEquals(table, trimmedTable))
+        {
+            if (language == keptLanguage) return;
+            if (language != MenuManager.EnglishLanguageID)
+            {
+                if (ReadWholeTable() is not { } whole) return;
+                translationsArray = table = whole;
+            }
+        }
+        for (int c = MenuManager.EnglishLanguageID; c <= MenuManager.LastLanguageID; c++)
+        {
+            if (c == MenuManager.EnglishLanguageID || c == language) continue;
+            for (int r = 0; r < NumberOfRows; r++) table[r, c] = "";
+        }
+        trimmedTable = table;
+        keptLanguage = language;
+    }
+
+    private string[,]? ReadWholeTable()
+    {
+        var file = World.Resources.ResolveFile(ResourcePath, ".txt", ".tsv", ".csv");
+        try
+        {
+            if (file != null) return ParseTranslations(File.ReadAllText(file));
+            Debug.LogError("ERROR! no text resource at this path! " + ResourcePath);
+        }
+        catch (IOException e) { Debug.LogError("ERROR could not load resource " + ResourcePath + ": " + e.Message); }
+        catch (UnauthorizedAccessException e) { Debug.LogError("ERROR could not load resource " + ResourcePath + ": " + e.Message); }
+        return null;
     }
 
     // The last row of each key, made for the table in use and made again when another table is put in its place.
@@ -86,7 +138,7 @@ public partial class TranslationData : SingletonMono<TranslationData>
             rowOfKey = index;
             indexedTable = table;
         }
-        // The table is replaced as a whole, never edited in place, so the index stays true to it.
+        // The keys are never edited in place (a new language replaces the whole table), so the index stays true to it.
         if (!rowOfKey.TryGetValue(name, out int found)) found = -1;
         if (found < 0 || found == FallbackRow)
         {

@@ -76,7 +76,7 @@ public partial class CardGraphics
         {
             int row = translations.GetIDBasedOnThisName(card.cardSubType.ToString());
             int language = profile.languageID;
-            NameTextMesh.text = language >= 0 && language < TranslationData.NumberOfColumns ? translations.translationsArray[row, language] : "";
+            NameTextMesh.text = language >= 0 && language < TranslationData.NumberOfColumns ? translations.TextAt(row, language) : "";
             NameTextMesh.lineSpacing = language >= 18 && language <= 22 ? WideGlyphNameLineSpacing : NameLineSpacing;
             NameTextMesh.color = card.cardType == CardType.CHARACTER ? HeroNameColour : Color.White;
         }

@@ -22,6 +22,8 @@ public sealed class LeaderboardDatabase : IDisposable
     private readonly ErrorLog log;
     private SqliteConnection? connection;
     private readonly object gate = new();
+    // Players signed in before the file was first needed, by id: a sign-in at start-up does not open the database.
+    private readonly Dictionary<string, string> playersToSave = new(StringComparer.Ordinal);
 
     private readonly int busyMilliseconds;
 
@@ -169,18 +171,40 @@ public sealed class LeaderboardDatabase : IDisposable
         lock (gate)
         {
             OpenOnce();
-            try { return work(connection!); }
+            try { return SavePlayersThen(work); }
             catch (SqliteException e) when (IsUnusable(e))
             {
                 RebuildAfter(e);
-                return work(connection!);
+                return SavePlayersThen(work);
             }
         }
     }
 
     // ------------------------------------------------------------ writing
 
-    public void SavePlayer(string userId, string displayName) => Use(c =>
+    public void SavePlayer(string userId, string displayName)
+    {
+        lock (gate)
+        {
+            if (connection == null)
+            {
+                playersToSave[userId] = displayName;
+                return;
+            }
+        }
+        Use(c => WritePlayer(c, userId, displayName));
+    }
+
+    // Kept till the next use, in the same lock, so a rebuild on the way writes them into the new file.
+    private T SavePlayersThen<T>(Func<SqliteConnection, T> work)
+    {
+        foreach (var (userId, displayName) in playersToSave) WritePlayer(connection!, userId, displayName);
+        var result = work(connection!);
+        playersToSave.Clear();
+        return result;
+    }
+
+    private static int WritePlayer(SqliteConnection c, string userId, string displayName)
     {
         using var command = c.CreateCommand();
         command.CommandText = """
@@ -190,7 +214,7 @@ public sealed class LeaderboardDatabase : IDisposable
         command.Parameters.AddWithValue("$id", userId);
         command.Parameters.AddWithValue("$name", displayName);
         return command.ExecuteNonQuery();
-    });
+    }
 
     /// <summary>Keeps the score with its time and raises the player's bests of that day, week and of all time.</summary>
     public void AddScore(string leaderboard, string userId, long score, DateTimeOffset at) =>
@@ -439,6 +463,7 @@ public sealed class LeaderboardDatabase : IDisposable
     {
         lock (gate)
         {
+            if (playersToSave.Count > 0) Use(_ => 0);
             connection?.Dispose();
             connection = null;
         }

@@ -41,7 +41,8 @@ public sealed class LocalGameServices : ISignInAndLeaderboards, IDisposable
 
     public string? UserId => signedIn ? identity?.userId : null;
 
-    public Task InitializeAsync(string environment) => queue.Enqueue(() => Database.Open());
+    /// <summary>Nothing to set up: the database opens at its first use (a score, a page, a name), not at start-up.</summary>
+    public Task InitializeAsync(string environment) => Task.CompletedTask;
 
     public Task<SignInResult> AuthenticateAsync()
     {

@@ -29,15 +29,16 @@ public class PowerInfoTests
         f.Game.Click(f.Game.World.Scene.FindByName("PowerInfoCloseButton")!);
         Assert.False(menu.battlePowerInfoPanel.activeSelf);
 
-        // Another column of the table, filled for the rows the panel reads.
+        // Another language, its column filled for the rows the panel reads once the table has read it in.
         const int column = 11;
-        var table = menu.translationData!.translationsArray;
+        f.Profile.languageID = column;
+        menu.translationData!.GetTextBasedOnThisTextID(202);
+        var table = menu.translationData.translationsArray;
         table[202, column] = "Kräfte";
         table[1714, column] = "leerer Platz";
         foreach (var (key, text) in new[] { ("HEALTH_POWER", "Heilung"), ("HEALTH_POWER_DESCRIPTION", "Heilt den Helden."),
                      ("SWITCH_PLACES_POWER", "Tausch"), ("SWITCH_PLACES_POWER_DESCRIPTION", "Tauscht eine Karte mit dem Helden.") })
             table[menu.translationData.GetIDBasedOnThisName(key), column] = text;
-        f.Profile.languageID = column;
 
         f.Game.Click(menu.powerInfoButton);
         lines = Lines(f);

@@ -51,4 +51,30 @@ public class TranslationTests
         foreach (int row in new[] { 107, 711, 714, 901, 906, 926, 1160, 1403, 1407 }) Assert.NotEqual("", table[row, 10]);
         Assert.Equal("Skeleton Archer", TranslationData.Instance.GetTextBasedOnThisString("SKELETON_ARCHER"));
     }
+
+    [Fact]
+    public void OnlyEnglishAndTheLanguageInUseStayAndAnotherIsReadBackInWhenAskedFor()
+    {
+        using var game = new HeadlessGame();
+        using var _ = game.Enter();
+        var translations = TranslationData.Instance!;
+        var file = TranslationData.ParseTranslations(File.ReadAllText(Path.Combine(ResourceStore.DefaultAssetsRoot(), "Translations", "Translations.txt")));
+        int row = translations.GetIDBasedOnThisName("SKELETON_ARCHER");
+        void AssertHolds(params int[] languages)
+        {
+            var table = translations.translationsArray;
+            for (int c = 8; c <= 26; c++)
+            {
+                bool kept = c < 10 || languages.Contains(c);
+                for (int r = 0; r < TranslationData.NumberOfRows; r++) Assert.Equal(kept ? file[r, c] : "", table[r, c]);
+            }
+        }
+        foreach (var (language, holds) in new[] { (13, new[] { 10, 13 }), (11, new[] { 10, 11 }), (11, new[] { 10, 11 }), (10, new[] { 10 }), (22, new[] { 10, 22 }) })
+        {
+            Assert.Equal(file[row, language], translations.TextAt(row, language));
+            AssertHolds(holds);
+            Assert.Equal(row, translations.GetIDBasedOnThisName("SKELETON_ARCHER"));
+        }
+        Assert.Empty(game.Errors);
+    }
 }

@@ -208,6 +208,31 @@ public class LocalGameServicesTests
         Assert.Equal(new[] { "me" }, page.rows.Select(r => r.userId));
     }
 
+    [Fact]
+    public void AKnownPlayerSignsInWithoutOpeningTheDatabaseAndIsWrittenAtItsFirstUseOrAtTheEnd()
+    {
+        using var f = new LocalServicesFixture();
+        f.SignInAs("Ann");
+        f.services.Dispose();
+        SqliteConnection.ClearAllPools();
+        string path = Path.Combine(f.folder, LeaderboardDatabase.FileName);
+        foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Delete(path + suffix);
+
+        f.services = f.NewServices();
+        Assert.True(f.services.AuthenticateAsync().Result.success);
+        Assert.True(f.services.ChangeDisplayNameAsync("Bea").Result);
+        Assert.False(File.Exists(path));
+        f.services.Dispose();
+        using (var database = new LeaderboardDatabase(path, f.log)) Assert.Equal("Bea", database.FindPlayerByName("Bea")?.userName);
+
+        // Used before the end, the database takes the player in first.
+        f.services = f.NewServices();
+        Assert.True(f.services.AuthenticateAsync().Result.success);
+        Assert.True(f.services.ChangeDisplayNameAsync("Cy").Result);
+        Assert.Contains(f.services.LoadUsersAsync([f.services.UserId!]).Result, p => p.userName == "Cy");
+        Assert.Empty(f.log.Errors);
+    }
+
     [Theory]
     [InlineData("not a database")]
     [InlineData("a newer layout")]
@@ -236,10 +261,12 @@ public class LocalGameServicesTests
 
         f.services = f.NewServices();
         f.services.InitializeAsync("production").Wait();
+        Assert.True(f.services.AuthenticateAsync().Result.success);
+        // The file is first read for the page, and found unusable then.
+        Assert.Empty(f.services.LoadScoresAsync(Board, LeaderboardStart.TopScores, 15, LeaderboardTimeSpan.AllTime).Result.scores);
         Assert.Contains(f.log.Errors, e => e.StartsWith("ERROR the leaderboard database " + path + " cannot be used"));
         Assert.Single(Directory.GetFiles(f.folder, LeaderboardDatabase.FileName + ".damaged-*").Where(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")));
-        Assert.True(f.services.AuthenticateAsync().Result.success, "the identity is not in the database");
-        Assert.Empty(f.services.LoadScoresAsync(Board, LeaderboardStart.TopScores, 15, LeaderboardTimeSpan.AllTime).Result.scores);
+        Assert.Contains(f.services.LoadUsersAsync([f.services.UserId!]).Result, p => p.userName == "Ann");
         Assert.True(f.services.ReportScoreAsync(40, Board).Result);
         Assert.Single(f.services.LoadScoresAsync(Board, LeaderboardStart.TopScores, 15, LeaderboardTimeSpan.AllTime).Result.scores);
     }
