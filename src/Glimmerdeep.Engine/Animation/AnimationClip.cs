@@ -24,6 +24,8 @@ public sealed class AnimationClip
     public bool loop;
     internal readonly List<AnimationTrack> tracks = new();
     internal readonly List<AnimationEvent> events = new();
+    // Counts the tracks and events added, so an animator can keep what it found about the clip until it changes.
+    internal int edits;
 
     public AnimationClip(string name, float length, bool loop = false)
     {
@@ -49,12 +51,14 @@ public sealed class AnimationClip
         int i = events.Count;
         while (i > 0 && events[i - 1].time > time) i--;
         events.Insert(i, new AnimationEvent(time, eventName));
+        edits++;
         return this;
     }
 
     private AnimationClip Add(AnimationTrack track)
     {
         tracks.Add(track);
+        edits++;
         return this;
     }
 }
@@ -65,7 +69,8 @@ internal abstract class AnimationTrack
 {
     public readonly string path;
     protected AnimationTrack(string path) { this.path = path; }
-    public abstract void Sample(GameObject target, float time);
+    /// <summary>Poses the target; true when that switched it on or off, which runs its components' code.</summary>
+    public abstract bool Sample(GameObject target, float time);
 
     protected static int Segment(float[] times, float t, out float f)
     {
@@ -118,42 +123,47 @@ internal abstract class KeyedTrack<T> : AnimationTrack
 internal sealed class Vector3Track(string path, TrackProperty property, (float time, Vector3 value)[] keys)
     : KeyedTrack<Vector3>(path, keys)
 {
-    public override void Sample(GameObject target, float time)
+    public override bool Sample(GameObject target, float time)
     {
         int i = Segment(times, time, out float f);
         var v = values.Length == 1 ? values[0] : Vector3.Lerp(values[i], values[i + 1], f);
         if (property == TrackProperty.Position) target.transform.localPosition = v;
         else target.transform.localScale = v;
+        return false;
     }
 }
 
 internal sealed class FloatTrack(string path, TrackProperty property, (float time, float value)[] keys)
     : KeyedTrack<float>(path, keys)
 {
-    public override void Sample(GameObject target, float time)
+    public override bool Sample(GameObject target, float time)
     {
         int i = Segment(times, time, out float f);
         float v = values.Length == 1 ? values[0] : values[i] + (values[i + 1] - values[i]) * f;
         if (property == TrackProperty.Rotation) target.transform.localRotation = v;
         else SetColor(target, new Color(0, 0, 0, v), alphaOnly: true);
+        return false;
     }
 }
 
 internal sealed class ColorTrack(string path, (float time, Color value)[] keys) : KeyedTrack<Color>(path, keys)
 {
-    public override void Sample(GameObject target, float time)
+    public override bool Sample(GameObject target, float time)
     {
         int i = Segment(times, time, out float f);
         SetColor(target, values.Length == 1 ? values[0] : Color.Lerp(values[i], values[i + 1], f), alphaOnly: false);
+        return false;
     }
 }
 
 internal sealed class ActiveTrack(string path, (float time, bool active)[] keys) : KeyedTrack<bool>(path, keys)
 {
-    public override void Sample(GameObject target, float time)
+    public override bool Sample(GameObject target, float time)
     {
         int k = 0;
         for (int i = 0; i < times.Length; i++) if (times[i] <= time) k = i;
+        if (target.activeSelf == values[k]) return false;
         target.SetActive(values[k]);
+        return true;
     }
 }

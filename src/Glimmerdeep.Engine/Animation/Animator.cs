@@ -92,10 +92,17 @@ public sealed class Animator : Component
     private float previousTime;
     // On the world's list of animators that advance; off it while there is nothing to play.
     [KeptOnReuse] internal bool isPlaying;
-    // The still pose found to follow itself, with the controller's states and idle state it was found with.
+    // The still pose found to follow itself, with its clip as it was then and the controller's states and idle
+    // state it was found with.
     private AnimatorController.State? restingState;
-    private int restingStatesChanged;
+    private AnimationClip? restingClip;
+    private int restingEdits, restingStatesChanged;
     private string? restingIdleState;
+    // The clip last applied at time 0 with every target found, as it was then, and the world's count of changes
+    // right after: while no target has changed since, applying it again would write what its objects already hold.
+    private AnimationClip? standingPose;
+    private int standingEdits;
+    private long standingSince;
 
     public float speed = 1f;
 
@@ -107,6 +114,7 @@ public sealed class Animator : Component
             controllerValue = value;
             targets.Clear();
             stateTargets = null;
+            standingPose = null;
             // Room for every clip's targets now, while the object is built, rather than in the frame a clip first plays.
             if (value != null)
                 foreach (var s in value.States)
@@ -130,6 +138,7 @@ public sealed class Animator : Component
     {
         var state = (BuiltAnimator)built;
         base.RestoreBuiltState(state.fields);
+        standingPose = null;
         flags.Clear();
         foreach (var (flag, value) in state.flags) flags[flag] = value;
     }
@@ -195,16 +204,20 @@ public sealed class Animator : Component
         // component switched off on an active object keeps its place, since switching it on enters nothing.
         if (state == null) return false;
         if (!isActiveAndEnabled) return !enabled && !destroyed && gameObject.activeInHierarchy;
-        var clip = state.clip;
-        if (clip == null) return false;
-        // The resting pose of most objects, applied again each frame as below without looking up what follows it.
+        // The resting pose of most objects, applied again as below without looking up what follows it. It is checked
+        // every frame for each of them, so it reads no more than it must: the clip is the state's, still of no length
+        // and with no events while nothing was added to it.
         if (ReferenceEquals(state, restingState) && previousTime < 0 && time == 0 && dt * speed >= 0
-            && clip.length == 0 && clip.events.Count == 0 && restingStatesChanged == controllerValue!.statesChanged
+            && restingClip!.edits == restingEdits && restingStatesChanged == controllerValue!.statesChanged
             && ReferenceEquals(restingIdleState, controllerValue.idleState))
         {
-            Sample(clip, 0);
-            return clip.tracks.Count > 0;
+            // A pose that stands has tracks: the sample that left it had.
+            if (PoseStands(restingClip)) return true;
+            Sample(restingClip, 0);
+            return restingClip.tracks.Count > 0;
         }
+        var clip = state.clip;
+        if (clip == null) return false;
         float from = previousTime < 0 ? -1 : time;
         time += dt * speed;
         if (clip.loop && clip.length > 0)
@@ -228,12 +241,14 @@ public sealed class Animator : Component
         if (time < clip.length) return true;
         var next = state.next ?? controllerValue!.idleState;
         // A still pose that follows itself (an idle state) was just applied: entering it again would only repeat it.
-        // It is applied again every frame, over whatever else moved its objects, so only a pose of nothing rests.
+        // It is applied again in every frame after something else changed its objects, so only a pose of nothing rests.
         if (clip.length == 0 && clip.events.Count == 0 && ReferenceEquals(controllerValue!.GetState(next), state))
         {
             time = 0;
             previousTime = -1;
             restingState = state;
+            restingClip = clip;
+            restingEdits = clip.edits;
             restingStatesChanged = controllerValue.statesChanged;
             restingIdleState = controllerValue.idleState;
             return clip.tracks.Count > 0;
@@ -276,14 +291,30 @@ public sealed class Animator : Component
             }
             if (ReferenceEquals(clip, state?.clip)) stateTargets = resolved;
         }
+        // A target missing (it may appear) or switched on or off (its components' code may have changed others)
+        // leaves the pose to be applied again next frame.
+        bool stands = t == 0;
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
             var target = resolved[i];
             if (target == null || target.IsDestroyed)
                 resolved[i] = target = track.path.Length == 0 ? gameObject : transform.Find(track.path)?.gameObject;
-            if (target != null) track.Sample(target, t);
+            if (target == null) stands = false;
+            else if (track.Sample(target, t)) stands = false;
         }
+        standingPose = stands ? clip : null;
+        standingEdits = clip.edits;
+        standingSince = World.changeCount;
+    }
+
+    /// <summary>Whether the clip's pose at time 0 was the last applied and none of its targets changed since.</summary>
+    private bool PoseStands(AnimationClip clip)
+    {
+        if (!ReferenceEquals(standingPose, clip) || standingEdits != clip.edits || stateTargets is not { } resolved) return false;
+        foreach (var target in resolved)
+            if (target == null || target.IsDestroyed || target.ChangedAt > standingSince) return false;
+        return true;
     }
 }
 

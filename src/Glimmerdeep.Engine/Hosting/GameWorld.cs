@@ -35,6 +35,8 @@ public sealed class GameWorld
     public readonly SortingLayers SortingLayers = new();
     public readonly TweenManager Tweens;
     public readonly AudioContext Audio = new();
+    /// <summary>Counts the changes of objects, for <see cref="GameObject.ChangedAt"/>.</summary>
+    internal long changeCount;
 
     /// <summary>Size of the game's viewport in pixels; the host keeps it up to date.</summary>
     public int ScreenWidth = 540;

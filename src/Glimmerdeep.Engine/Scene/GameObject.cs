@@ -76,8 +76,18 @@ public sealed class GameObject
     /// <summary>Something this object draws changed: the walk comes down to it again.</summary>
     internal void MarkDrawChanged()
     {
+        MarkChanged();
         for (var o = this; o != null && !o.drawChanged; o = o.Parent) o.drawChanged = true;
     }
+
+    /// <summary>
+    /// The world's count of changes when this object's placement, active flag, renderers or their colours last
+    /// changed: each such change marks it for the draw list, which stamps it, so an animator can tell that the pose
+    /// it applied still stands.
+    /// </summary>
+    internal long ChangedAt { get; private set; }
+
+    internal void MarkChanged() => ChangedAt = ++World.changeCount;
 
     /// <summary>Creates an object at the root of the current world's scene.</summary>
     public GameObject(string name = "GameObject") : this(GameWorld.Current, name) { }

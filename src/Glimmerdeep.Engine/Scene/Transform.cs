@@ -10,23 +10,39 @@ public sealed class Transform
 {
     private readonly GameObject owner;
 
-    // A change tells the draw list that the object and all below it moved (a signed zero for a zero moves nothing).
+    // A change tells the draw list that the object and all below it moved. A signed zero for a zero moves nothing,
+    // yet reads back differently: the object counts as changed.
     public Vector3 localPosition
     {
         get => positionValue;
-        set { if (value != positionValue) owner.MarkDrawStale(); positionValue = value; }
+        set => Write(ref positionValue, value);
     }
 
     public Vector3 localScale
     {
         get => scaleValue;
-        set { if (value != scaleValue) owner.MarkDrawStale(); scaleValue = value; }
+        set => Write(ref scaleValue, value);
     }
 
     public float localRotation
     {
         get => rotationValue;
-        set { if (value != rotationValue) owner.MarkDrawStale(); rotationValue = value; }
+        set
+        {
+            if (value != rotationValue) owner.MarkDrawStale();
+            else if (BitConverter.SingleToInt32Bits(value) != BitConverter.SingleToInt32Bits(rotationValue)) owner.MarkChanged();
+            rotationValue = value;
+        }
+    }
+
+    private void Write(ref Vector3 field, Vector3 value)
+    {
+        if (value != field) owner.MarkDrawStale();
+        else if (BitConverter.SingleToInt32Bits(value.X) != BitConverter.SingleToInt32Bits(field.X)
+                 || BitConverter.SingleToInt32Bits(value.Y) != BitConverter.SingleToInt32Bits(field.Y)
+                 || BitConverter.SingleToInt32Bits(value.Z) != BitConverter.SingleToInt32Bits(field.Z))
+            owner.MarkChanged();
+        field = value;
     }
 
     private Vector3 positionValue, scaleValue = Vector3.One;

@@ -113,6 +113,100 @@ public class AnimationTests
         Assert.True(animator.gameObject.IsDestroyed);
     }
 
+    /// <summary>Moves the picture when its label is switched on: other code run by the pose itself.</summary>
+    private sealed class NudgeOnEnable : Component
+    {
+        public bool armed;
+        protected internal override void OnEnable()
+        {
+            if (armed) transform.parent!.localPosition = new Vector3(9, 9, 9);
+        }
+    }
+
+    public static TheoryData<string> Disturbances => new()
+    {
+        "move", "signed zero", "turn", "scale", "recolour", "fade label", "deactivate", "add label", "replace child",
+        "missing child appears", "switch on runs code",
+    };
+
+    [Theory]
+    [MemberData(nameof(Disturbances))]
+    public void AStillPoseComesBackTheFrameAfterSomethingElseChangedItsObjects(string disturbance)
+    {
+        var idle = new AnimationClip("Idle", 0)
+            .Position("Picture", (0, new Vector3(1, 0, 2)))
+            .Rotation("Picture", (0, 0))
+            .Scale("", (0, new Vector3(2, 2, 1)))
+            .Colour("Picture", (0, new Color(0.5f, 0.25f, 1, 1)))
+            .Alpha("Picture/Label", (0, 0.75f))
+            .Active("Picture/Label", (0, true));
+        if (disturbance == "missing child appears") idle.Position("Later", (0, new Vector3(3, 3, 0)));
+        var (animator, _, picture) = Card(new AnimatorController("Idle", idle));
+        var root = animator.gameObject;
+        var label = picture.transform.Find("Label")!.gameObject;
+        var nudge = label.AddComponent<NudgeOnEnable>();
+        Frames(3);
+        var posed = Pose(root);
+
+        using (world.Enter())
+        {
+            switch (disturbance)
+            {
+                case "move": picture.transform.localPosition = new Vector3(-4, 1, 0); break;
+                case "signed zero": picture.transform.localPosition = new Vector3(1, -0f, 2); break;
+                case "turn": picture.transform.localRotation = -0f; break;
+                case "scale": root.transform.localScale = Vector3.One; break;
+                case "recolour": picture.GetComponent<SpriteRenderer>()!.color = Color.Red; break;
+                case "fade label":
+                    var text = label.AddComponent<TextLabel>();
+                    Frames(1);
+                    posed = Pose(root);
+                    text.color = text.color with { a = 0 };
+                    break;
+                case "deactivate": label.SetActive(false); break;
+                case "add label": label.AddComponent<TextLabel>().color = Color.Green; break;
+                case "replace child":
+                    GameObject.Destroy(picture);
+                    picture = root.CreateChild("Picture");
+                    picture.AddComponent<SpriteRenderer>();
+                    picture.CreateChild("Label");
+                    break;
+                case "missing child appears": root.CreateChild("Later"); break;
+                case "switch on runs code": nudge.armed = true; label.SetActive(false); break;
+            }
+        }
+        Frames(1);
+        if (disturbance == "switch on runs code") Frames(1);
+        switch (disturbance)
+        {
+            case "add label": Assert.Equal(Color.Green with { a = 0.75f }, label.GetComponent<TextLabel>()!.color); break;
+            case "replace child":
+                Assert.Equal(new Vector3(1, 0, 2), picture.transform.localPosition);
+                Assert.Equal(new Color(0.5f, 0.25f, 1, 1), picture.GetComponent<SpriteRenderer>()!.color);
+                break;
+            case "missing child appears": Assert.Equal(new Vector3(3, 3, 0), root.transform.Find("Later")!.localPosition); break;
+            default: Assert.Equal(posed, Pose(root)); break;
+        }
+    }
+
+    /// <summary>Every object's placement (to the bit), active flag and colours below <paramref name="root"/>.</summary>
+    private static string Pose(GameObject root)
+    {
+        var text = new System.Text.StringBuilder();
+        Write(root);
+        return text.ToString();
+
+        void Write(GameObject o)
+        {
+            var t = o.transform;
+            text.Append(o.name).Append(o.activeSelf).Append(' ');
+            foreach (float f in new[] { t.localPosition.X, t.localPosition.Y, t.localPosition.Z, t.localScale.X, t.localScale.Y, t.localScale.Z, t.localRotation })
+                text.Append(BitConverter.SingleToInt32Bits(f)).Append(',');
+            text.Append(o.GetComponent<SpriteRenderer>()?.color).Append(o.GetComponent<TextLabel>()?.color).AppendLine();
+            foreach (var child in o.Children) if (!child.IsDestroyed) Write(child);
+        }
+    }
+
     [Fact]
     public void BoolFlagsAreKeptAndEnterTheirStates()
     {
