@@ -95,7 +95,12 @@ public partial class TranslationData : SingletonMono<TranslationData>
             if (language == keptLanguage) return;
             if (language != MenuManager.EnglishLanguageID)
             {
-                if (ReadWholeTable() is not { } whole) return;
+                if (ReadWholeTable() is not { } whole)
+                {
+                    // Reported once: the language's texts stay empty rather than the file being read for every label.
+                    keptLanguage = language;
+                    return;
+                }
                 translationsArray = table = whole;
             }
         }
