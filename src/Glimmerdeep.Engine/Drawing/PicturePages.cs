@@ -28,17 +28,16 @@ internal sealed class PicturePlacement(RlTexture texture, Rectangle source, Pict
 /// </summary>
 internal sealed unsafe class PicturePages : IDisposable
 {
-    internal sealed class Page(RlTexture texture, List<Texture2D> pictures, int width, int height, int align)
+    internal sealed class Page(RlTexture texture, List<Texture2D> pictures, int width, int height)
     {
         public readonly RlTexture texture = texture;
         public readonly List<Texture2D> pictures = pictures;
         public readonly int width = width, height = height;
-        // Corners and steps of pictures on a page of blocks fall on whole blocks, so each block is one picture's.
-        public readonly int align = align;
         // Where the next picture goes on the shelves; a page keeps room for pictures first shown after its loading point.
         public int shelfX, shelfY, shelfHeight;
 
-        public bool TryReserve(int w, int h, out int x, out int y)
+        /// <summary>Room on the shelves; corners and steps fall on multiples of <paramref name="align"/>.</summary>
+        public bool TryReserve(int w, int h, int align, out int x, out int y)
         {
             (x, y) = (shelfX, shelfY);
             if (x + w > width) (x, y) = (0, shelfY + Step(shelfHeight, align));
@@ -68,6 +67,7 @@ internal sealed unsafe class PicturePages : IDisposable
     private readonly ErrorLog log;
     // Pictures go to the GPU as BC3 blocks where the driver takes them, else as RGBA texels.
     private readonly CompressedTextures? blocks;
+    // Corners and steps of pictures on a page of blocks fall on whole blocks, so each block is one picture's.
     private readonly int align;
     private readonly List<Page> pages = new();
     private readonly List<Texture2D> loose = new();
@@ -89,9 +89,6 @@ internal sealed unsafe class PicturePages : IDisposable
         this.blocks = blocks;
         align = blocks != null ? 4 : 1;
     }
-
-    /// <summary>Whether pictures are uploaded as blocks.</summary>
-    public bool Compressed => blocks != null;
 
     /// <summary>A picture's side and the gap after it, rounded up to the alignment.</summary>
     private static int Step(int side, int align) => (side + Gap + align - 1) / align * align;
@@ -176,7 +173,7 @@ internal sealed unsafe class PicturePages : IDisposable
         for (int i = pages.Count - 1; i >= 0; i--)
         {
             var page = pages[i];
-            if (!page.TryReserve(w, h, out int x, out int y)) continue;
+            if (!page.TryReserve(w, h, align, out int x, out int y)) continue;
             var area = new Rectangle(x, y, w, h);
             if (blocks != null) blocks.WriteBlocks(page.texture.Id, x, y, Aligned(w), Aligned(h), pixels, Bc3Encoder.EncodedLength(w, h));
             else Raylib.UpdateTextureRec(page.texture, area, pixels);
@@ -339,7 +336,7 @@ internal sealed unsafe class PicturePages : IDisposable
                 placed.Add(t);
             }
             var texture = NewTexture(pixels, pageWidth, pageHeight);
-            var page = new Page(texture, placed, pageWidth, pageHeight, align) { shelfX = x, shelfY = y, shelfHeight = shelf };
+            var page = new Page(texture, placed, pageWidth, pageHeight) { shelfX = x, shelfY = y, shelfHeight = shelf };
             pages.Add(page);
             foreach (var (t, px, py, w, h) in spots)
                 if (placed.Contains(t)) t.NativeHandle = new PicturePlacement(texture, new Rectangle(px, py, w, h), page, (float)h / t.height);

@@ -70,9 +70,6 @@ public sealed class RaylibRenderer : IDisposable
         pictures = new PicturePages(pictureCacheFolder, log, compressPictures ? CompressedTextures.TryOpen() : null);
     }
 
-    /// <summary>Whether pictures go to the GPU as BC3 blocks.</summary>
-    public bool PicturesCompressed => pictures.Compressed;
-
     /// <summary>The folder of a data folder where pictures are kept resized to the window's sizes.</summary>
     public static string PictureCacheIn(string dataFolder) => Path.Combine(dataFolder, "cache", "pictures");
 

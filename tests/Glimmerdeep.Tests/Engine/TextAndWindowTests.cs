@@ -439,6 +439,17 @@ public class PicturePagesTests : IDisposable
         public List<string> failures = new();
         public PicturePagesTests test = null!;
         public bool compressed;
+        private bool ran;
+
+        /// <summary>The check, run once at the first update.</summary>
+        protected abstract void Run();
+
+        protected internal override void Update()
+        {
+            if (ran) return;
+            ran = true;
+            Run();
+        }
 
         protected PicturePages NewPages(string cache)
         {
@@ -500,12 +511,8 @@ public class PicturePagesTests : IDisposable
 
     private sealed class BlocksCheck : WindowCheck
     {
-        private bool ran;
-
-        protected internal override void Update()
+        protected override void Run()
         {
-            if (ran) return;
-            ran = true;
             var cache = Path.Combine(test.dir, "cache");
             var edge = World.Resources.LoadTexture("Textures/T/Edge")!;
             var twin = World.Resources.LoadTexture("Textures/T/Twin")!;
@@ -562,12 +569,8 @@ public class PicturePagesTests : IDisposable
 
     private sealed class SizesCheck : WindowCheck
     {
-        private bool ran;
-
-        protected internal override void Update()
+        protected override void Run()
         {
-            if (ran) return;
-            ran = true;
             // P0 is 100 x 60 pixels: drawn at 1 (100 pixels a unit) in a view of 30 pixels a unit it shows 30 pixels wide.
             var hinted = World.Resources.LoadSprite("Textures/T/P0", 1f)!.texture;
             var plain = World.Resources.LoadTexture("Textures/T/P1")!;
@@ -608,12 +611,8 @@ public class PicturePagesTests : IDisposable
 
     private sealed class PagesCheck : WindowCheck
     {
-        private bool ran;
-
-        protected internal override void Update()
+        protected override void Run()
         {
-            if (ran) return;
-            ran = true;
             var cache = Path.Combine(test.dir, "cache");
             var pictures = Enumerable.Range(0, Colours.Length).Select(i => World.Resources.LoadTexture($"Textures/T/P{i}")!).ToArray();
             using (var pages = NewPages(cache))
