@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.ShareArenas();
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
