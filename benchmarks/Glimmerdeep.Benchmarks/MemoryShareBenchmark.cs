@@ -9,8 +9,9 @@ using System.Globalization;
 /// drawing one small picture, shows how much of the share any program that draws a picture pays the driver here.
 /// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-memory [frames] [runs] [warm] [GAME...]
 /// (each battle starts on a new data folder, as a player's very first; with "warm" the game has started once on that
-/// folder before, as on every later start, so its pictures come from the cache. GAME is a game's executable, by default the Release build beside this program; a published archive's is the one
-/// players run, its code compiled ahead of time. Several are measured in turns, to compare builds.)
+/// folder before, as on every later start, so its pictures come from the cache. GAME is a game's executable, by
+/// default the Release build beside this program; a published archive's is the one players run, its code compiled
+/// ahead of time. Several are measured in turns, to compare builds.)
 /// </summary>
 public static class MemoryShareBenchmark
 {
