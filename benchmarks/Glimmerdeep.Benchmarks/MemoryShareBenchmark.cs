@@ -7,9 +7,11 @@ using System.Globalization;
 /// turns, each its own process, the window without ICU as the game. At its last frame each writes its mappings; the share is the game's resident memory
 /// minus the bare window's, and the table sets both apart by what the memory holds. A third process, the bare window
 /// drawing one small picture, shows how much of the share any program that draws a picture pays the driver here.
-/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-memory [frames] [runs] [GAME...]
-/// (GAME is a game's executable, by default the Release build beside this program; a published archive's is the one
-/// players run, its code compiled ahead of time. Several are measured in turns, to compare builds.)
+/// Run: dotnet run -c Release --project benchmarks/Glimmerdeep.Benchmarks -- window-memory [frames] [runs] [warm] [GAME...]
+/// (each battle starts on a new data folder, as a player's very first; with "warm" the game has started once on that
+/// folder before, as on every later start, so its pictures come from the cache. GAME is a game's executable, by
+/// default the Release build beside this program; a published archive's is the one players run, its code compiled
+/// ahead of time. Several are measured in turns, to compare builds.)
 /// </summary>
 public static class MemoryShareBenchmark
 {
@@ -21,11 +23,13 @@ public static class MemoryShareBenchmark
     public static int Run(string[] args)
     {
         int frames = 1500, runs = 3;
+        bool warm = false;
         var games = new List<string>();
         var numbers = new List<int>();
         foreach (var a in args.Skip(1))
         {
-            if (int.TryParse(a, out var n)) numbers.Add(Math.Max(1, n));
+            if (a == "warm") warm = true;
+            else if (int.TryParse(a, out var n)) numbers.Add(Math.Max(1, n));
             else games.Add(Path.GetFullPath(a));
         }
         if (numbers.Count > 0) frames = numbers[0];
@@ -48,13 +52,13 @@ public static class MemoryShareBenchmark
         {
             bare.Add(MeasureBareWindow(frames));
             drawing.Add(MeasureBareWindow(frames, drawsPicture: true));
-            for (int g = 0; g < games.Count; g++) played[g].Add(MeasureGame(games[g], frames));
+            for (int g = 0; g < games.Count; g++) played[g].Add(MeasureGame(games[g], frames, warm));
         }
         const double MB = 1024 * 1024;
         long pictureCost = Median(drawing).Resident - Median(bare).Resident;
         for (int g = 0; g < games.Count; g++)
         {
-            Console.WriteLine($"{games[g]}: a dungeon 6 battle, {frames} frames, against a bare Raylib-cs window, median of {runs} runs in turns");
+            Console.WriteLine($"{games[g]}: a dungeon 6 battle, {frames} frames, {(warm ? "its second start on its data folder" : "on a new data folder")}, against a bare Raylib-cs window, median of {runs} runs in turns");
             Print(Median(bare), Median(played[g]));
             Console.WriteLine($"the bare window drawing one picture a frame takes {pictureCost / MB:0.0} MB more than the bare window; " +
                 $"the game's own share over that window is {(Median(played[g]).Resident - Median(drawing).Resident) / MB:0.0} MB");
@@ -80,13 +84,16 @@ public static class MemoryShareBenchmark
         Console.WriteLine($"the game's garbage-collected heap: {game.gcHeap / (double)MB:0.0} MB in use, {game.gcCommitted / (double)MB:0.0} MB committed");
     }
 
-    public static Report MeasureGame(string game, int frames)
+    public static Report MeasureGame(string game, int frames, bool warm = false)
     {
         var data = Directory.CreateTempSubdirectory("glimmerdeep-memory-").FullName;
         try
         {
             var file = Path.Combine(data, "memory.txt");
-            ChildProcess.RunToExit(game, ["--level", "6", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "6", "--data-dir", Path.Combine(data, "data"), "--memory-report", file]);
+            string[] battle = ["--level", "6", "--seed", "6", "--data-dir", Path.Combine(data, "data")];
+            // Long enough to pass the battle's loading point, where the pictures are cached.
+            if (warm) ChildProcess.RunToExit(game, [.. battle, "--frames", "10"]);
+            ChildProcess.RunToExit(game, [.. battle, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--memory-report", file]);
             return Read(file);
         }
         finally { Directory.Delete(data, true); }

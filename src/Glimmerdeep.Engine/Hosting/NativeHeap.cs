@@ -18,6 +18,7 @@ public static partial class NativeHeap
     // threads seldom allocate once the first frames are drawn.
     private const int Arenas = 2;
     private static bool unavailable = !OperatingSystem.IsLinux();
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 
