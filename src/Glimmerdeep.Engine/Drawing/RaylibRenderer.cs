@@ -43,7 +43,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private readonly Task<TextRasterizer> textLoading;
     private TextRasterizer? text;
-    private readonly TextAtlas textAtlas = new();
+    private readonly TextAtlas textAtlas;
     private readonly DrawList list = new(keptFromFrameToFrame: true);
     // Pictures are made for a 1920-pixel-high screen; a smaller window uploads them at half size, a quarter of the
     // texture memory, and goes back to full size when the window grows.
@@ -68,6 +68,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         this.textLoading = textLoading;
         pictures = new PicturePages(pictureCacheFolder, log, compressPictures ? CompressedTextures.TryOpen() : null);
+        textAtlas = new TextAtlas(CoverageTextures.TryOpen());
     }
 
     /// <summary>The folder of a data folder where pictures are kept resized to the window's sizes.</summary>

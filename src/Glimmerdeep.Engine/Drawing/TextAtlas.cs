@@ -46,11 +46,23 @@ internal sealed class TextAtlas : IDisposable
     private readonly List<Shelf> shelves = new();
     private int bottom;
     private int generation;
+    // One byte a texel where the driver can sample it as white with alpha; grey and alpha, two bytes, where not.
+    private readonly CoverageTextures? coverage;
+    private readonly int texelBytes;
+
+    public TextAtlas(CoverageTextures? coverage)
+    {
+        this.coverage = coverage;
+        texelBytes = coverage == null ? 2 : 1;
+    }
 
     public bool Overflowed { get; private set; }
 
     /// <summary>How much of the atlas's height the shelves have taken, 0 to 1.</summary>
     public float Used => bottom / (float)Side;
+
+    /// <summary>Bytes each texel of the page and of a picture's own texture takes.</summary>
+    public int TexelBytes => texelBytes;
 
     public unsafe TextPlacement Place(TextRaster raster)
     {
@@ -62,11 +74,12 @@ internal sealed class TextAtlas : IDisposable
             var s = shelves[shelf];
             // The span's whole height goes up, transparent around the picture, so nothing left by an earlier
             // picture in the span sits next to this one.
-            int spanWidth = w + Gap, bytes = spanWidth * s.height * 2;
+            int spanWidth = w + Gap, bytes = spanWidth * s.height * texelBytes;
             var upload = ArrayPool<byte>.Shared.Rent(bytes);
             Array.Clear(upload, 0, bytes);
-            var pixels = raster.Pixels;
-            for (int row = 0; row < h; row++) GreyAndAlpha(pixels.Slice(row * w * 4, w * 4), upload.AsSpan(row * spanWidth * 2));
+            var texels = raster.Pixels;
+            for (int row = 0; row < h; row++) Texels(texels.Slice(row * w, w), upload.AsSpan(row * spanWidth * texelBytes));
+            coverage?.RowsByTheByte();
             fixed (byte* p = upload) Raylib.UpdateTextureRec(page, new Rectangle(x, s.y, spanWidth, s.height), p);
             ArrayPool<byte>.Shared.Return(upload);
             placement = new TextPlacement(page, new Rectangle(x, s.y, w, h), ownTexture: false)
@@ -76,33 +89,37 @@ internal sealed class TextAtlas : IDisposable
         }
         else
         {
-            var grey = ArrayPool<byte>.Shared.Rent(Math.Max(2, w * h * 2));
-            GreyAndAlpha(raster.Pixels, grey);
-            fixed (byte* pixels = grey)
+            RlTexture own;
+            if (coverage != null)
+                fixed (byte* texels = raster.Pixels) own = coverage.Load(texels, w, h);
+            else
             {
-                var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                var own = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
-                placement = new TextPlacement(own, new Rectangle(0, 0, w, h), ownTexture: true);
+                var grey = ArrayPool<byte>.Shared.Rent(w * h * 2);
+                Texels(raster.Pixels, grey);
+                fixed (byte* texels = grey)
+                    own = Raylib.LoadTextureFromImage(new Image { Data = texels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+                ArrayPool<byte>.Shared.Return(grey);
             }
-            ArrayPool<byte>.Shared.Return(grey);
+            Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
+            placement = new TextPlacement(own, new Rectangle(0, 0, w, h), ownTexture: true);
         }
         // The texture holds its own copy now.
         raster.ReleasePixels();
         return placement;
     }
 
-    /// <summary>
-    /// Glyphs are drawn white, so grey and alpha sample the same as the rasteriser's premultiplied RGBA, at half the
-    /// memory: the grey and alpha bytes of RGBA texels.
-    /// </summary>
-    private static void GreyAndAlpha(ReadOnlySpan<byte> rgba, Span<byte> into)
+    /// <summary>A row of coverage as the page holds it: as it is, or as white grey with it as alpha.</summary>
+    private void Texels(ReadOnlySpan<byte> coverageRow, Span<byte> into)
     {
-        int count = rgba.Length / 4;
-        for (int i = 0; i < count; i++)
+        if (coverage != null)
         {
-            into[2 * i] = rgba[4 * i];
-            into[2 * i + 1] = rgba[4 * i + 3];
+            coverageRow.CopyTo(into);
+            return;
+        }
+        for (int i = 0; i < coverageRow.Length; i++)
+        {
+            into[2 * i] = 255;
+            into[2 * i + 1] = coverageRow[i];
         }
     }
 
@@ -181,11 +198,19 @@ internal sealed class TextAtlas : IDisposable
     private unsafe void EnsurePage()
     {
         if (pageMade) return;
-        // Transparent white texels filled in place: converting a generated RGBA picture to grey and alpha took over
-        // ten milliseconds of the first frame that shows text.
-        var blank = (byte*)NativeMemory.Alloc(Side * Side * 2);
-        new Span<ushort>(blank, Side * Side).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
-        page = Raylib.LoadTextureFromImage(new Image { Data = blank, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        // Transparent texels filled in place: converting a generated RGBA picture took over ten milliseconds of the
+        // first frame that shows text.
+        var blank = (byte*)NativeMemory.Alloc(Side * Side * (nuint)texelBytes);
+        if (coverage != null)
+        {
+            new Span<byte>(blank, Side * Side).Clear();
+            page = coverage.Load(blank, Side, Side);
+        }
+        else
+        {
+            new Span<ushort>(blank, Side * Side).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            page = Raylib.LoadTextureFromImage(new Image { Data = blank, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        }
         NativeMemory.Free(blank);
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         pageMade = true;

@@ -10,7 +10,7 @@ namespace Glimmerdeep.Engine;
 public readonly record struct TextKey(string text, string fontName, int pixelSize, int wrapPixels, float lineSpacing, TextAlignment alignment);
 
 /// <summary>
-/// A label rasterised once: white glyphs with alpha (straight, not premultiplied), RGBA rows. The pixels are a pooled
+/// A label rasterised once: the glyphs' coverage, one byte a texel, drawn as white with it as alpha. The texels are a pooled
 /// buffer given back once the backend has uploaded them, so changing counters do not leave a trail of garbage.
 /// </summary>
 public sealed class TextRaster
@@ -30,7 +30,7 @@ public sealed class TextRaster
         this.pixels = pixels;
     }
 
-    public int ByteCount => width * height * 4;
+    public int ByteCount => width * height;
 
     /// <summary>The rows until the backend has uploaded them; empty afterwards.</summary>
     public ReadOnlySpan<byte> Pixels => pixels == null ? default : pixels.AsSpan(0, ByteCount);
@@ -255,7 +255,7 @@ public sealed class TextRasterizer : IDisposable
         int width = Math.Max(1, (int)MathF.Ceiling(widths.DefaultIfEmpty(0).Max()) + pad * 2);
         int height = Math.Max(1, (int)MathF.Ceiling(ascent + descent + lineStep * (lines.Count - 1)) + pad * 2);
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
         int byteCount = info.BytesSize;
         var pixels = ArrayPool<byte>.Shared.Rent(byteCount);
         unsafe
@@ -285,13 +285,6 @@ public sealed class TextRasterizer : IDisposable
                 }
                 canvas.Flush();
             }
-        }
-        // White glyphs: straight alpha is the premultiplied alpha with full colour.
-        for (int i = 0; i < byteCount; i += 4)
-        {
-            pixels[i] = 255;
-            pixels[i + 1] = 255;
-            pixels[i + 2] = 255;
         }
         return new TextRaster(width, height, pixels);
     }

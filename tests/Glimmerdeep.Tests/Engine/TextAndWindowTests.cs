@@ -45,7 +45,7 @@ public class TextTests : IDisposable
     private static bool NotBlank(TextRaster r)
     {
         var pixels = r.Pixels;
-        for (int i = 3; i < pixels.Length; i += 4) if (pixels[i] > 128) return true;
+        foreach (var coverage in pixels) if (coverage > 128) return true;
         return false;
     }
 
@@ -300,31 +300,115 @@ public class QuietMemoryTests
 [Collection(RealWindowCollection.Name)]
 public class TextAtlasTests
 {
-    [DisplayFact]
-    public void LabelsShareOnePageWithoutOverlapUntilItOverflowsAndAnEmptiedPageStartsAgain()
+    // Each check runs with labels on a one-byte page sampled as white with alpha, as where the driver takes the swizzle,
+    // and on a grey and alpha page, as where not.
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LabelsShareOnePageWithoutOverlapUntilItOverflowsAndAnEmptiedPageStartsAgain(bool oneByte)
+    {
+        RunInWindow<AtlasCheck>(oneByte);
+    }
+
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALabelSamplesAsWhiteWithItsCoverageAsAlphaOnThePageAndOnItsOwnTexture(bool oneByte)
+    {
+        RunInWindow<CoverageCheck>(oneByte);
+    }
+
+    private static void RunInWindow<TCheck>(bool oneByte) where TCheck : WindowCheck, new()
     {
         var world = new GameWorld(new ErrorLog(), new ResourceStore("/nonexistent"), seed: 1);
         var checks = new List<string>();
         using (world.Enter())
         {
             new GameObject(world, "Camera").AddComponent<Camera>();
-            new GameObject(world, "atlas").AddComponent<AtlasCheck>().failures = checks;
+            var check = new GameObject(world, typeof(TCheck).Name).AddComponent<TCheck>();
+            (check.failures, check.oneByte) = (checks, oneByte);
         }
         new WindowHost(world, new WindowOptions { MaxFrames = 2, FixedStep = 1 / 60f }).Run();
         Assert.Equal(new[] { "done" }, checks);
     }
 
-    private sealed class AtlasCheck : Component
+    /// <summary>A check run once in the window: it adds "done" when it finishes, or what failed.</summary>
+    private abstract class WindowCheck : Component
     {
         public List<string> failures = new();
+        public bool oneByte;
         private bool ran;
+
+        protected abstract void Run();
 
         protected internal override void Update()
         {
             if (ran) return;
             ran = true;
+            Run();
+            if (failures.Count == 0) failures.Add("done");
+        }
+
+        protected TextAtlas NewAtlas()
+        {
+            var coverage = oneByte ? CoverageTextures.TryOpen() : null;
+            // The machine's software renderer takes the swizzle: without it this check would test the other form twice.
+            Check(coverage != null || !oneByte, "the driver samples one-byte textures swizzled");
+            var atlas = new TextAtlas(coverage);
+            Check(atlas.TexelBytes == (oneByte ? 1 : 2), $"the page takes {atlas.TexelBytes} bytes a texel");
+            return atlas;
+        }
+
+        protected void Check(bool ok, string what) { if (!ok) failures.Add(what); }
+    }
+
+    private sealed class CoverageCheck : WindowCheck
+    {
+        protected override void Run()
+        {
+            using var atlas = NewAtlas();
+            // Odd widths: rows of one or two bytes a texel that do not end on four bytes.
+            var pictures = new[] { (37, 13), (36, 11), (41, 300) };
+            var placed = new List<(TextPlacement placement, int width, int height)>();
+            foreach (var (w, h) in pictures) placed.Add((atlas.Place(Ramp(w, h)), w, h));
+            Check(!placed[0].placement.ownTexture && !placed[1].placement.ownTexture && placed[2].placement.ownTexture,
+                "the short pictures are packed and the tall one has its own texture");
+            foreach (var (placement, w, h) in placed)
+            {
+                var texels = SampledTexels.Of(placement.texture);
+                int wrong = 0;
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        var t = texels[((int)placement.source.Y + y) * placement.texture.Width + (int)placement.source.X + x];
+                        if (t is not { R: 255, G: 255, B: 255 } || t.A != RampAt(x, y)) wrong++;
+                    }
+                Check(wrong == 0, $"{wrong} texels of the {w} x {h} picture are not white with its coverage as alpha");
+                if (placement.ownTexture) continue;
+                var gap = texels[(int)placement.source.Y * placement.texture.Width + (int)placement.source.X + w];
+                var below = texels[((int)placement.source.Y + h) * placement.texture.Width + (int)placement.source.X];
+                Check(gap.A == 0 && below.A == 0, $"beside and below the picture the page is transparent, not {gap} and {below}");
+            }
+            foreach (var (placement, _, _) in placed) atlas.Release(placement);
+        }
+
+        private static byte RampAt(int x, int y) => (byte)((x * 7 + y * 13) % 256);
+
+        private static TextRaster Ramp(int width, int height)
+        {
+            var texels = System.Buffers.ArrayPool<byte>.Shared.Rent(width * height);
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++) texels[y * width + x] = RampAt(x, y);
+            return new TextRaster(width, height, texels);
+        }
+    }
+
+    private sealed class AtlasCheck : WindowCheck
+    {
+        protected override void Run()
+        {
             // A dropped label's room goes to the next labels of about its height, joined with free room beside it.
-            using (var reuse = new TextAtlas())
+            using (var reuse = NewAtlas())
             {
                 var a = reuse.Place(Raster(100, 30));
                 var b = reuse.Place(Raster(100, 30));
@@ -342,7 +426,7 @@ public class TextAtlasTests
                 Check(tall.source.Y > a.source.Y + 30, "a picture much taller than a shelf starts a shelf of its own");
             }
 
-            using var atlas = new TextAtlas();
+            using var atlas = NewAtlas();
             var packed = new List<TextPlacement>();
             TextPlacement last;
             int i = 0;
@@ -369,10 +453,7 @@ public class TextAtlasTests
             var next = atlas.Place(Raster(50, 20));
             Check(!Touch(next.source, again.source), "a release of a placement from before the page was emptied frees nothing");
             foreach (var own in new[] { last, large }) atlas.Release(own);
-            if (failures.Count == 0) failures.Add("done");
         }
-
-        private void Check(bool ok, string what) { if (!ok) failures.Add(what); }
 
         // Touching edges count too: the gap between pictures keeps filtering from reaching a neighbour.
         private static bool Touch(Raylib_cs.Rectangle a, Raylib_cs.Rectangle b) =>
@@ -380,9 +461,9 @@ public class TextAtlasTests
 
         private static TextRaster Raster(int width, int height)
         {
-            var pixels = System.Buffers.ArrayPool<byte>.Shared.Rent(width * height * 4);
-            Array.Fill(pixels, (byte)255, 0, width * height * 4);
-            return new TextRaster(width, height, pixels);
+            var texels = System.Buffers.ArrayPool<byte>.Shared.Rent(width * height);
+            Array.Fill(texels, (byte)255, 0, width * height);
+            return new TextRaster(width, height, texels);
         }
     }
 }
@@ -467,29 +548,9 @@ public class PicturePagesTests : IDisposable
     /// <summary>The colour at the middle of a placed picture, read back from its texture.</summary>
     private static Raylib_cs.Color Colour(PicturePlacement placement) => Texel(placement, (int)placement.source.Width / 2, (int)placement.source.Height / 2);
 
-    /// <summary>
-    /// A texel of a placed picture, <paramref name="x"/> and <paramref name="y"/> from its corner, as the GPU samples it:
-    /// the texture is drawn texel for texel into a target that is read back, which works for blocks too.
-    /// </summary>
-    private static Raylib_cs.Color Texel(PicturePlacement placement, int x, int y)
-    {
-        var texture = placement.texture;
-        var target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        Raylib_cs.Raylib.BeginTextureMode(target);
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Written as they are, alpha included: one times the texel, zero times what was there.
-        Raylib_cs.Rlgl.SetBlendFactors(1, 0, 0x8006);
-        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
-        Raylib_cs.Raylib.DrawTexture(texture, 0, 0, Raylib_cs.Color.White);
-        Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndTextureMode();
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
-        Raylib_cs.Raylib.UnloadRenderTexture(target);
-        // A target's rows come back bottom first.
-        var c = Raylib_cs.Raylib.GetImageColor(image, (int)placement.source.X + x, texture.Height - 1 - ((int)placement.source.Y + y));
-        Raylib_cs.Raylib.UnloadImage(image);
-        return c;
-    }
+    /// <summary>A texel of a placed picture, <paramref name="x"/> and <paramref name="y"/> from its corner, as the GPU samples it.</summary>
+    private static Raylib_cs.Color Texel(PicturePlacement placement, int x, int y) =>
+        SampledTexels.At(placement.texture, (int)placement.source.X + x, (int)placement.source.Y + y);
 
     [DisplayTheory]
     [InlineData(true)]
