@@ -48,13 +48,8 @@ internal sealed class TextAtlas : IDisposable
     private int generation;
     // One byte a texel where the driver can sample it as white with alpha; grey and alpha, two bytes, where not.
     private readonly CoverageTextures? coverage;
-    private readonly int texelBytes;
 
-    public TextAtlas(CoverageTextures? coverage)
-    {
-        this.coverage = coverage;
-        texelBytes = coverage == null ? 2 : 1;
-    }
+    public TextAtlas(CoverageTextures? coverage) { this.coverage = coverage; }
 
     public bool Overflowed { get; private set; }
 
@@ -62,7 +57,7 @@ internal sealed class TextAtlas : IDisposable
     public float Used => bottom / (float)Side;
 
     /// <summary>Bytes each texel of the page and of a picture's own texture takes.</summary>
-    public int TexelBytes => texelBytes;
+    public int TexelBytes => coverage == null ? 2 : 1;
 
     public unsafe TextPlacement Place(TextRaster raster)
     {
@@ -74,11 +69,11 @@ internal sealed class TextAtlas : IDisposable
             var s = shelves[shelf];
             // The span's whole height goes up, transparent around the picture, so nothing left by an earlier
             // picture in the span sits next to this one.
-            int spanWidth = w + Gap, bytes = spanWidth * s.height * texelBytes;
+            int spanWidth = w + Gap, bytes = spanWidth * s.height * TexelBytes;
             var upload = ArrayPool<byte>.Shared.Rent(bytes);
             Array.Clear(upload, 0, bytes);
             var texels = raster.Pixels;
-            for (int row = 0; row < h; row++) Texels(texels.Slice(row * w, w), upload.AsSpan(row * spanWidth * texelBytes));
+            for (int row = 0; row < h; row++) Texels(texels.Slice(row * w, w), upload.AsSpan(row * spanWidth * TexelBytes));
             coverage?.RowsByTheByte();
             fixed (byte* p = upload) Raylib.UpdateTextureRec(page, new Rectangle(x, s.y, spanWidth, s.height), p);
             ArrayPool<byte>.Shared.Return(upload);
@@ -200,7 +195,7 @@ internal sealed class TextAtlas : IDisposable
         if (pageMade) return;
         // Transparent texels filled in place: converting a generated RGBA picture took over ten milliseconds of the
         // first frame that shows text.
-        var blank = (byte*)NativeMemory.Alloc(Side * Side * (nuint)texelBytes);
+        var blank = (byte*)NativeMemory.Alloc(Side * Side * (nuint)TexelBytes);
         if (coverage != null)
         {
             new Span<byte>(blank, Side * Side).Clear();

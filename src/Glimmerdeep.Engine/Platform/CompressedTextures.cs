@@ -11,7 +11,7 @@ namespace Glimmerdeep.Engine;
 internal sealed unsafe class CompressedTextures
 {
     private const uint Texture2D = 0x0DE1, TextureBinding2D = 0x8069, NumExtensions = 0x821D, Extensions = 0x1F03;
-    public const uint Dxt5Rgba = 0x83F3;
+    private const uint Dxt5Rgba = 0x83F3;
     private const string S3tc = "GL_EXT_texture_compression_s3tc";
 
     private readonly delegate* unmanaged<uint, uint, void> bindTexture;

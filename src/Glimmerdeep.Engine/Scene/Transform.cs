@@ -30,7 +30,7 @@ public sealed class Transform
         set
         {
             if (value != rotationValue) owner.MarkDrawStale();
-            else if (BitConverter.SingleToInt32Bits(value) != BitConverter.SingleToInt32Bits(rotationValue)) owner.MarkChanged();
+            else if (!SameBits(value, rotationValue)) owner.MarkChanged();
             rotationValue = value;
         }
     }
@@ -38,12 +38,11 @@ public sealed class Transform
     private void Write(ref Vector3 field, Vector3 value)
     {
         if (value != field) owner.MarkDrawStale();
-        else if (BitConverter.SingleToInt32Bits(value.X) != BitConverter.SingleToInt32Bits(field.X)
-                 || BitConverter.SingleToInt32Bits(value.Y) != BitConverter.SingleToInt32Bits(field.Y)
-                 || BitConverter.SingleToInt32Bits(value.Z) != BitConverter.SingleToInt32Bits(field.Z))
-            owner.MarkChanged();
+        else if (!SameBits(value.X, field.X) || !SameBits(value.Y, field.Y) || !SameBits(value.Z, field.Z)) owner.MarkChanged();
         field = value;
     }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private Vector3 positionValue, scaleValue = Vector3.One;
     private float rotationValue;
